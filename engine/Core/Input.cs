@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace JustSo.Engine;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+    /// <summary>The pointer was lost (focus gone, window hidden); treated as a release that hits nothing.</summary>
+    Cancel,
+}
+
+/// <summary>One pointer event in design pixels from the top left of the screen.</summary>
+public readonly record struct PointerEvent(int Pointer, PointerPhase Phase, Vector2 Position);
+
+/// <summary>Hands pointer events to whatever should take them: interface, colliders, then the camera's pan.</summary>
+public interface IPointerRouter
+{
+    void Route(in PointerEvent pointerEvent);
+}
+
+/// <summary>The frame's input: queued by the host, dispatched at the start of the frame.</summary>
+public sealed class Input
+{
+    readonly Queue<PointerEvent> queue = new();
+    readonly List<IPointerRouter> routers = [];
+    readonly Dictionary<int, Vector2> pressed = [];
+
+    /// <summary>The last known pointer position in design pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Wheel steps received this frame; positive scrolls up.</summary>
+    public float WheelDelta { get; private set; }
+    float pendingWheel;
+
+    /// <summary>Whether a pointer is held down.</summary>
+    public bool IsPressed(int pointer = 0) => pressed.ContainsKey(pointer);
+
+    public int PressedCount => pressed.Count;
+
+    /// <summary>Queues an event; thread-safe with respect to the frame only when called between frames.</summary>
+    public void Push(PointerEvent pointerEvent)
+    {
+        lock (queue) queue.Enqueue(pointerEvent);
+    }
+
+    public void PushWheel(float steps)
+    {
+        lock (queue) pendingWheel += steps;
+    }
+
+    /// <summary>Routers are asked in order of registration; each decides alone what it consumes.</summary>
+    public void AddRouter(IPointerRouter router) => routers.Add(router);
+
+    public void RemoveRouter(IPointerRouter router) => routers.Remove(router);
+
+    internal void BeginFrame()
+    {
+        lock (queue)
+        {
+            WheelDelta = pendingWheel;
+            pendingWheel = 0;
+        }
+    }
+
+    internal void Dispatch()
+    {
+        while (true)
+        {
+            PointerEvent next;
+            lock (queue)
+            {
+                if (!queue.TryDequeue(out next)) return;
+            }
+            PointerPosition = next.Position;
+            if (next.Phase == PointerPhase.Down) pressed[next.Pointer] = next.Position;
+            else if (next.Phase is PointerPhase.Up or PointerPhase.Cancel) pressed.Remove(next.Pointer);
+            else if (pressed.ContainsKey(next.Pointer)) pressed[next.Pointer] = next.Position;
+            foreach (var router in routers)
+                Runtime.Current.Guard(() => router.Route(next));
+        }
+    }
+}

@@ -1,0 +1,101 @@
+namespace JustSo.Engine;
+
+/// <summary>The end of a web request: success with a body, or an error text.</summary>
+public sealed record WebResult(bool Success, string? Text, long Status, string? Error)
+{
+    public static WebResult Failed(string error, long status = 0) => new(false, null, status, error);
+}
+
+/// <summary>GET requests for http, https and file addresses, answered on the main thread of the asking runtime.</summary>
+public sealed class Web : IDisposable
+{
+    /// <summary>The largest body read; a longer one is a failure.</summary>
+    public const long DefaultMaximumBytes = 4 * 1024 * 1024;
+
+    readonly HttpClient client;
+    readonly INetworkState? network;
+
+    public Web(INetworkState? network = null, HttpMessageHandler? handler = null)
+    {
+        this.network = network;
+        client = handler == null ? new HttpClient() : new HttpClient(handler);
+        // Each request carries its own time-out; the shared client never times out by itself.
+        client.Timeout = Timeout.InfiniteTimeSpan;
+    }
+
+    /// <summary>
+    /// Starts a GET; <paramref name="done"/> runs once, on a later frame of <paramref name="runtime"/>.
+    /// </summary>
+    public void Get(Runtime runtime, string address, TimeSpan timeout, Action<WebResult> done, long maximumBytes = DefaultMaximumBytes)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var local) && local.IsFile)
+        {
+            // A local file answers on the next frame, so a run without a network stays repeatable.
+            var read = ReadFile(local.LocalPath, maximumBytes);
+            runtime.Post(() => done(read));
+            return;
+        }
+        _ = Task.Run(async () =>
+        {
+            var result = await Fetch(address, timeout, maximumBytes).ConfigureAwait(false);
+            runtime.Post(() => done(result));
+        });
+    }
+
+    async Task<WebResult> Fetch(string address, TimeSpan timeout, long maximumBytes)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return WebResult.Failed($"not an address: {address}");
+        try
+        {
+            if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return WebResult.Failed($"unsupported scheme: {uri.Scheme}");
+            if (network is { Reachable: false }) return WebResult.Failed("no network");
+            using var cancel = new CancellationTokenSource(timeout);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var status = (long)response.StatusCode;
+            if (response.Content.Headers.ContentLength > maximumBytes) return WebResult.Failed("body too large", status);
+            await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+            var body = await ReadCapped(stream, maximumBytes, cancel.Token).ConfigureAwait(false);
+            if (body == null) return WebResult.Failed("body too large", status);
+            if (!response.IsSuccessStatusCode) return WebResult.Failed($"HTTP {status}", status);
+            return new WebResult(true, body, status, null);
+        }
+        catch (OperationCanceledException)
+        {
+            return WebResult.Failed("timed out");
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return WebResult.Failed(exception.Message);
+        }
+    }
+
+    static WebResult ReadFile(string path, long maximumBytes)
+    {
+        try
+        {
+            if (!File.Exists(path)) return WebResult.Failed("file not found");
+            if (new FileInfo(path).Length > maximumBytes) return WebResult.Failed("file too large");
+            return new WebResult(true, File.ReadAllText(path), 200, null);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return WebResult.Failed(exception.Message);
+        }
+    }
+
+    static async Task<string?> ReadCapped(Stream stream, long maximumBytes, CancellationToken cancel)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
+            if (read == 0) break;
+            if (buffer.Length + read > maximumBytes) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    public void Dispose() => client.Dispose();
+}
