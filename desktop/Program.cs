@@ -1,0 +1,6 @@
+namespace JustSo.Desktop;
+
+static class Program
+{
+    static int Main() => 0;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace JustSo.Engine;
+
+/// <summary>The named sorting layers, back to front. Within a layer, a higher order draws on top.</summary>
+public static class SortingLayers
+{
+    public static readonly string[] Order = ["Background", "Default", "Items", "Front", "Effects"];
+
+    public static int IndexOf(string layer)
+    {
+        var index = Array.IndexOf(Order, layer);
+        return index < 0 ? 1 : index;
+    }
+}
+
+/// <summary>Something drawn in the world by the cameras, in its node's local space (world units, y up).</summary>
+public abstract class Renderer : Component, IFadeable
+{
+    public string SortingLayer { get; set; } = "Default";
+    public int SortingOrder { get; set; }
+
+    /// <summary>Whether it is drawn at all; hiding it keeps its node and colliders.</summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Multiplies the drawing's opacity.</summary>
+    public float Alpha { get; set; } = 1;
+
+    /// <summary>Draws into <paramref name="canvas"/>, whose matrix already maps this node's local space.</summary>
+    public abstract void Draw(SKCanvas canvas);
+
+    /// <summary>The local-space box of what is drawn, for culling and picking.</summary>
+    public abstract SKRect LocalBounds { get; }
+
+    /// <summary>Whether a local point lies on what is drawn, with <paramref name="grace"/> local units of slack.</summary>
+    public virtual bool Hits(Vector2 local, float grace) => LocalBounds.Contains(local.X, local.Y);
+}

@@ -1,0 +1,6 @@
+namespace JustSo.Playtest;
+
+static class Program
+{
+    static int Main() => 0;
+}
