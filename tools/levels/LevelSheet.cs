@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Svg.Skia;
 using JustSo.Game.Play.Levels;
 
 namespace JustSo.Tools.Levels;
@@ -41,6 +42,44 @@ static class LevelSheet
             canvas.DrawRoundRect(box, 24, 24, fill);
             canvas.DrawRoundRect(box, 24, 24, line);
         }
+        Save(surface, file);
+    }
+
+    /// <summary>Draws each picture as it stands, named after its folder; returns the exit code.</summary>
+    public static int WritePictures(FileInfo[] pictures, DirectoryInfo output)
+    {
+        output.Create();
+        var failed = 0;
+        foreach (var file in pictures)
+        {
+            PictureDocument picture;
+            try
+            {
+                picture = PictureDocument.Parse(File.ReadAllText(file.FullName));
+            }
+            catch (LevelFormatException exception)
+            {
+                Console.WriteLine($"{file}: {exception.Message}");
+                failed++;
+                continue;
+            }
+            using var svg = new SKSvg();
+            using var drawing = svg.FromSvg(picture.Text);
+            const float scale = Density / 100f;
+            using var surface = SKSurface.Create(new SKImageInfo((int)(PictureDocument.Width * scale), (int)(PictureDocument.Height * scale)));
+            surface.Canvas.Clear(new SKColor(0xFF, 0xF6, 0xE5));
+            surface.Canvas.Scale(scale);
+            if (drawing != null) surface.Canvas.DrawPicture(drawing);
+            var name = file.Directory?.Name ?? Path.GetFileNameWithoutExtension(file.Name);
+            var target = Path.Combine(output.FullName, name + ".png");
+            Save(surface, target);
+            Console.WriteLine($"{file} -> {target}");
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    static void Save(SKSurface surface, string file)
+    {
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var stream = File.Create(file);

@@ -22,7 +22,12 @@ static class Program
         var sheet = new Command("sheet", "draw each level at its start and finished, at 540 × 960") { output, content, only };
         sheet.SetAction(result => Sheet(Open(result.GetValue(content)), result.GetValue(only), result.GetValue(output)!));
 
-        var root = new RootCommand("Checks and draws the game's levels.") { check, sheet };
+        var pictures = new Argument<FileInfo[]>("pictures") { Description = "SVG pictures, whatever their level says", Arity = ArgumentArity.OneOrMore };
+        var into = new Option<DirectoryInfo>("--out") { Description = "where the PNG files go", Required = true };
+        var picture = new Command("picture", "draw bare pictures at 540 × 960, before their level exists") { pictures, into };
+        picture.SetAction(result => LevelSheet.WritePictures(result.GetValue(pictures)!, result.GetValue(into)!));
+
+        var root = new RootCommand("Checks and draws the game's levels.") { check, sheet, picture };
         return root.Parse(args).Invoke();
     }
 
