@@ -1,44 +1,96 @@
-using SkiaSharp;
-using Svg.Skia;
+using System.CommandLine;
+using JustSo.Engine;
+using JustSo.Game.Play.Levels;
 
 namespace JustSo.Tools.Levels;
 
-/// <summary>Renders level pictures to PNG so that an artist can look at them at phone size.</summary>
+/// <summary>Checks the levels in a content folder and draws them for review.</summary>
 static class Program
 {
-    const int Width = 540;
-    const int Height = 960;
+    // Images of the check are drawn at half size, as the level's sheet is.
+    const int CheckDensity = 50;
 
     static int Main(string[] args)
     {
-        if (args.Length < 2)
-        {
-            Console.Error.WriteLine("usage: JustSo.Levels <picture.svg>... <output folder>");
-            return 2;
-        }
-        var output = args[^1];
-        Directory.CreateDirectory(output);
-        foreach (var path in args[..^1])
-        {
-            var name = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(path))) ?? "picture";
-            var target = Path.Combine(output, name + ".png");
-            Render(path, target);
-            Console.WriteLine($"{path} -> {target}");
-        }
-        return 0;
+        var content = new Option<DirectoryInfo?>("--content") { Description = "the content folder (default: the nearest 'content' folder above here)" };
+        var only = new Option<string[]>("--level") { Description = "only these levels", AllowMultipleArgumentsPerToken = true };
+
+        var check = new Command("check", "validate every level, as the game does when it loads one") { content, only };
+        check.SetAction(result => Check(Open(result.GetValue(content)), result.GetValue(only)));
+
+        var output = new Argument<DirectoryInfo>("folder") { Description = "where the PNG files go" };
+        var sheet = new Command("sheet", "draw each level at its start and finished, at 540 × 960") { output, content, only };
+        sheet.SetAction(result => Sheet(Open(result.GetValue(content)), result.GetValue(only), result.GetValue(output)!));
+
+        var pictures = new Argument<FileInfo[]>("pictures") { Description = "SVG pictures, whatever their level says", Arity = ArgumentArity.OneOrMore };
+        var into = new Option<DirectoryInfo>("--out") { Description = "where the PNG files go", Required = true };
+        var picture = new Command("picture", "draw bare pictures at 540 × 960, before their level exists") { pictures, into };
+        picture.SetAction(result => LevelSheet.WritePictures(result.GetValue(pictures)!, result.GetValue(into)!));
+
+        var root = new RootCommand("Checks and draws the game's levels.") { check, sheet, picture };
+        return root.Parse(args).Invoke();
     }
 
-    static void Render(string path, string target)
+    static Assets? Open(DirectoryInfo? folder)
     {
-        using var svg = new SKSvg();
-        var picture = svg.Load(path) ?? throw new InvalidDataException($"{path} is not a picture");
-        using var bitmap = new SKBitmap(Width, Height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(new SKColor(0xFF, 0xF6, 0xE5));
-        var bounds = picture.CullRect;
-        canvas.Scale(Width / bounds.Width, Height / bounds.Height);
-        canvas.DrawPicture(picture);
-        using var file = File.Create(target);
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+        var path = folder?.FullName ?? FindContent();
+        if (path != null && Directory.Exists(path)) return new Assets(path);
+        Console.Error.WriteLine("No content folder found; pass --content.");
+        return null;
+    }
+
+    static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", LevelFiles.Folder))) return Path.Combine(dir.FullName, "content");
+        return null;
+    }
+
+    static IEnumerable<string> Chosen(Assets assets, string[]? only) =>
+        only is { Length: > 0 } ? only : LevelLoader.Names(assets);
+
+    static int Check(Assets? assets, string[]? only)
+    {
+        if (assets == null) return 2;
+        var failed = 0;
+        var count = 0;
+        foreach (var name in Chosen(assets, only))
+        {
+            count++;
+            var result = LevelLoader.Load(assets, name, CheckDensity);
+            foreach (var problem in result.Problems) Console.WriteLine(problem);
+            if (result.Level is { } level)
+            {
+                Console.WriteLine($"{name}: ok, {level.Definition.Pieces.Count} pieces");
+                level.Dispose();
+            }
+            else failed++;
+        }
+        if (count == 0) Console.WriteLine("No levels found.");
+        Console.WriteLine(failed == 0 ? $"{count} levels checked." : $"{failed} of {count} levels are broken.");
+        return failed == 0 && count > 0 ? 0 : 1;
+    }
+
+    static int Sheet(Assets? assets, string[]? only, DirectoryInfo output)
+    {
+        if (assets == null) return 2;
+        output.Create();
+        var failed = 0;
+        foreach (var name in Chosen(assets, only))
+        {
+            var result = LevelLoader.Load(assets, name, LevelSheet.Density);
+            foreach (var problem in result.Problems) Console.WriteLine(problem);
+            if (result.Level is not { } level) { failed++; continue; }
+            using (level)
+            {
+                foreach (var (suffix, finished) in new[] { ("start", false), ("finished", true) })
+                {
+                    var file = Path.Combine(output.FullName, $"{name}-{suffix}.png");
+                    LevelSheet.Write(level, finished, file);
+                    Console.WriteLine(file);
+                }
+            }
+        }
+        return failed == 0 ? 0 : 1;
     }
 }
