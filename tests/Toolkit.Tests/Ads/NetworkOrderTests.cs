@@ -61,4 +61,22 @@ public class NetworkOrderTests
         // AppLovin takes order 1 and AdMob keeps its own 1, so registration order decides.
         Assert.Equal("Admob,AppLovin", Names(stage.Ads.GetInterstitialAdvertisers()));
     }
+
+    [Theory]
+    [InlineData("""{"OrderInterstitial":["AppLovin","Admob"]}""", "AppLovin,Admob")]
+    [InlineData("<html>not found</html>", "Admob,AppLovin")]
+    public void An_order_file_named_by_the_settings_is_applied_once_read_and_a_bad_one_is_dropped(string content, string interstitials)
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("ads-order-").FullName, "order.json");
+        File.WriteAllText(file, content);
+        using var stage = new AdStage(settings => settings.externalFileUrl = new Uri(file).AbsoluteUri).Start();
+
+        stage.Ads.LoadFile();
+        Assert.Equal("Admob,AppLovin", Names(stage.Ads.GetInterstitialAdvertisers()));
+        stage.Run(0.1);
+
+        Assert.Equal(interstitials, Names(stage.Ads.GetInterstitialAdvertisers()));
+        Assert.Equal(content.StartsWith('<'), stage.Logged("File was not in correct format"));
+        Directory.Delete(Path.GetDirectoryName(file)!, true);
+    }
 }
