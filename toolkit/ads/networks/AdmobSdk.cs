@@ -1,3 +1,6 @@
+using JustSo.Engine;
+using SkiaSharp;
+
 namespace ZuToolKit;
 
 /// <summary>The three full-screen formats that both networks load by unit id.</summary>
@@ -165,16 +168,16 @@ public interface IAdmobNativeAd
 {
     AdmobNativeAssets Assets { get; }
 
-    void RegisterView(NativeAdComponentType type, object view);
+    void RegisterView(NativeAdComponentType type, Node view);
 
     event Action<AdmobRevenue>? Paid;
 }
 
 /// <summary>The assets of a native ad as the network hands them out.</summary>
 public sealed record AdmobNativeAssets(
-    object? Icon,
-    object? AdChoicesLogo,
-    IReadOnlyList<object> Images,
+    SKImage? Icon,
+    SKImage? AdChoicesLogo,
+    IReadOnlyList<SKImage> Images,
     string Headline,
     string Body,
     string CallToAction,

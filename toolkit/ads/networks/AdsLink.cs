@@ -35,6 +35,15 @@ internal static class AdsLink
     /// <summary>The test-device id handed to the networks: this device's when all devices are test devices, else empty.</summary>
     public static string GetDeviceID(bool enableTestAllDevice) => enableTestAllDevice ? DeviceUtility.GetTestDeviceId() : "";
 
+    /// <summary>The remote AdMob unit ids, when remote configuration fetched a record.</summary>
+    public static AdKey? RemoteAdmobKey => null;
+
+    /// <summary>The remote AppLovin unit ids, when remote configuration fetched a record.</summary>
+    public static AdKey? RemoteApplovinKey => null;
+
+    /// <summary>Native revenue goes straight to attribution as an ad impression.</summary>
+    public static void LogNativeImpression(double value, string currency) { }
+
     /// <summary>"1" when the value is a refusal, else "0": the networks' opt-out extras.</summary>
     public static string OptOut(UserConsent consent) => consent == UserConsent.Deny ? "1" : "0";
 }

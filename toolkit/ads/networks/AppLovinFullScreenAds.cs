@@ -22,7 +22,7 @@ public abstract class AppLovinFullScreenAds : FullScreenAds
         sdk.FullScreenNotice += OnNotice;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (listening && Sdk is { } sdk) sdk.FullScreenNotice -= OnNotice;
     }

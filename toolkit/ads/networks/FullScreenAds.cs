@@ -186,7 +186,7 @@ public abstract partial class FullScreenAds : Component
 
     // ---- each frame, and focus ----
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Rules.ReloadsNextFrame)
             foreach (var slot in slots)
@@ -221,7 +221,7 @@ public abstract partial class FullScreenAds : Component
 
     private protected virtual void OnOnlineFrame() { }
 
-    protected internal override void OnFocusChanged(bool focused)
+    protected override void OnFocusChanged(bool focused)
     {
         if (!focused || !LoadsItself) return;
         // Only a format whose retries were used up is tried again; its counter stays, so a failed pass schedules nothing.
