@@ -1,0 +1,132 @@
+using JustSo.Engine;
+using JustSo.Services;
+using JustSo.Services.Ads;
+using ZuToolKit;
+
+namespace JustSo.Toolkit.Tests.Ads.Networks;
+
+public enum Network
+{
+    Admob,
+    AppLovin,
+}
+
+/// <summary>
+/// One game with the facade, one adapter on the local networks, and the steps it reported. Unit ids are the
+/// format's short name and a letter: "inter-A", "inter-B", "inter-C", "reward-A", ..., "open-C".
+/// </summary>
+public sealed class AdStage : IDisposable
+{
+    public static readonly string[] Letters = ["A", "B", "C"];
+
+    public Runtime Runtime { get; }
+    public LocalAdServer Server { get; }
+    public LocalAdmobNetwork AdmobNetwork { get; }
+    public LocalAppLovinNetwork AppLovinNetwork { get; }
+    public Advertisements Ads { get; }
+    public ICustomAds Adapter { get; }
+    public Network Network { get; }
+    readonly Runtime.Scope scope;
+
+    public AdStage(Network network, bool waterfall = true, ServiceSettings? services = null, Action<Advertisements>? tune = null,
+        Action<PlatformSettings>? ids = null, UserConsent consent = UserConsent.Unset)
+    {
+        Network = network;
+        Runtime = Headless.Create(Repository.Content, seed: 7);
+        Runtime.RethrowFaults = true;
+        scope = Runtime.Enter();
+        Server = new LocalAdServer(Runtime, services ?? new ServiceSettings { LoadSeconds = 0 });
+        AdmobNetwork = new LocalAdmobNetwork(Server);
+        AppLovinNetwork = new LocalAppLovinNetwork(Server);
+        Runtime.Services.Extra[typeof(IAdmobSdk)] = AdmobNetwork;
+        Runtime.Services.Extra[typeof(IAppLovinSdk)] = AppLovinNetwork;
+        var node = new Node("RarorAdsScripts");
+        Runtime.Scenes.Keep(node);
+        Ads = node.Add<Advertisements>();
+        Advertisements.Set(Ads);
+        Ads.enableWaterFallLoadAd = waterfall;
+        tune?.Invoke(Ads);
+        var platform = Platform();
+        ids?.Invoke(platform);
+        Adapter = network == Network.Admob ? node.Add<CustomAdmob>() : node.Add<CustomAppLovin>();
+        Adapter.InitializeAds(consent, consent, [platform]);
+    }
+
+    static PlatformSettings Platform()
+    {
+        static AdvertiserId Ids(string prefix) => new() { id = prefix + "-A", id2 = prefix + "-B", id3 = prefix + "-C" };
+        return new PlatformSettings(SupportedPlatforms.Android, new AdvertiserId { id = "app" }, new AdvertiserId { id = "banner" },
+            Ids("inter"), Ids("reward"), Ids("open"), new AdvertiserId { id = "native" }, new AdvertiserId { id = "mrec" },
+            true, true, true, true, true, true);
+    }
+
+    public static string Prefix(FullScreenFormat format) => format switch
+    {
+        FullScreenFormat.Interstitial => "inter",
+        FullScreenFormat.Rewarded => "reward",
+        _ => "open",
+    };
+
+    public static string Unit(FullScreenFormat format, string letter) => Prefix(format) + "-" + letter;
+
+    /// <summary>Units made to fail, as "inter-A".</summary>
+    public static ServiceSettings Failing(params string[] units) => new() { LoadSeconds = 0, FailingUnits = units };
+
+    public void Run(double seconds) => Runtime.Run(seconds);
+
+    /// <summary>The units asked of the network for the format, in order.</summary>
+    public List<string> Requests(FullScreenFormat format) => Network == Network.Admob
+        ? AdmobNetwork.Requests.Where(r => r.Format == format).Select(r => r.UnitId).ToList()
+        : AppLovinNetwork.Loads.Where(l => l.Format == format).Select(l => l.UnitId).ToList();
+
+    /// <summary>The reported steps of the format, as "action unit".</summary>
+    public List<string> Steps(FullScreenFormat format) =>
+        Ads.Records.Where(r => r.Item1.Contains(Kind(format))).Select(r => $"{r.Item2.AdAction} {r.Item2.AdUnitName}").ToList();
+
+    static string Kind(FullScreenFormat format) => format switch
+    {
+        FullScreenFormat.Interstitial => "Interstitial",
+        FullScreenFormat.Rewarded => "Reward",
+        _ => "AppOpen",
+    };
+
+    public bool Available(FullScreenFormat format) => format switch
+    {
+        FullScreenFormat.Interstitial => Adapter.IsInterstitialAvailable(),
+        FullScreenFormat.Rewarded => Adapter.IsRewardVideoAvailable(),
+        _ => Adapter.IsAppOpenAvailable(),
+    };
+
+    /// <summary>Asks for a show; the returned list gets one entry each time the caller's callback runs.</summary>
+    public List<string> Show(FullScreenFormat format)
+    {
+        var answers = new List<string>();
+        switch (format)
+        {
+            case FullScreenFormat.Interstitial: Adapter.ShowInterstitial(() => answers.Add("closed")); break;
+            case FullScreenFormat.Rewarded: Adapter.ShowRewardVideo(earned => answers.Add(earned ? "earned" : "not earned")); break;
+            default: Adapter.ShowAppOpenAd(() => answers.Add("closed")); break;
+        }
+        return answers;
+    }
+
+    /// <summary>Lets the covering ad play out and presses its close button.</summary>
+    public void WatchAndClose()
+    {
+        Run(HouseAdSession.RewardSeconds + 0.5);
+        var session = HouseAdSession.Covering ?? throw new InvalidOperationException("No ad covers the screen.");
+        session.Close();
+        Run(0.1);
+    }
+
+    public bool Online
+    {
+        set => ZuCommon.Offline = !value;
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        Runtime.Dispose();
+    }
+}
