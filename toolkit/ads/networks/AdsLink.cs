@@ -36,13 +36,16 @@ internal static class AdsLink
     public static string GetDeviceID(bool enableTestAllDevice) => enableTestAllDevice ? DeviceUtility.GetTestDeviceId() : "";
 
     /// <summary>The remote AdMob unit ids, when remote configuration fetched a record.</summary>
-    public static AdKey? RemoteAdmobKey => null;
+    public static AdKey? RemoteAdmobKey => Remote?.AdmobKey;
 
     /// <summary>The remote AppLovin unit ids, when remote configuration fetched a record.</summary>
-    public static AdKey? RemoteApplovinKey => null;
+    public static AdKey? RemoteApplovinKey => Remote?.ApplovinKey;
+
+    static ZuRemoteConfig? Remote => ZuFirebase.IsStarted && ZuFirebase.RemoteConfig is { } remote ? remote : null;
 
     /// <summary>Native revenue goes straight to attribution as an ad impression.</summary>
-    public static void LogNativeImpression(double value, string currency) { }
+    public static void LogNativeImpression(double value, string currency) =>
+        ZuAdjust.Instance.LogImpressionEvent(nameof(ParamEventTracking.ad_impression), value, currency);
 
     /// <summary>"1" when the value is a refusal, else "0": the networks' opt-out extras.</summary>
     public static string OptOut(UserConsent consent) => consent == UserConsent.Deny ? "1" : "0";

@@ -28,11 +28,21 @@ public sealed class AdStage : IDisposable
     public Network Network { get; }
     readonly Runtime.Scope scope;
 
-    public AdStage(Network network, bool waterfall = true, ServiceSettings? services = null, Action<Advertisements>? tune = null,
+    readonly ServiceNetwork network = new();
+
+    public AdStage(Network kind, bool waterfall = true, ServiceSettings? services = null, Action<Advertisements>? tune = null,
         Action<PlatformSettings>? ids = null, UserConsent consent = UserConsent.Unset)
     {
-        Network = network;
-        Runtime = Headless.Create(Repository.Content, seed: 7);
+        Network = kind;
+        Runtime = new Runtime(new RuntimeServices
+        {
+            Preferences = new Preferences(new MemoryPreferenceStorage()),
+            Assets = new Assets(Repository.Content),
+            Web = new Web(),
+            Screen = new Screen(),
+            Network = network,
+        }, seed: 7);
+        Runtime.Clock.UseSimulatedDate(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc));
         Runtime.RethrowFaults = true;
         scope = Runtime.Enter();
         Server = new LocalAdServer(Runtime, services ?? new ServiceSettings { LoadSeconds = 0 });
@@ -48,7 +58,9 @@ public sealed class AdStage : IDisposable
         tune?.Invoke(Ads);
         var platform = Platform();
         ids?.Invoke(platform);
-        Adapter = network == Network.Admob ? node.Add<CustomAdmob>() : node.Add<CustomAppLovin>();
+        ZuCommonConfig.EnableNetworkReachable = true;
+        _ = ZuCommon.Instance;
+        Adapter = kind == Network.Admob ? node.Add<CustomAdmob>() : node.Add<CustomAppLovin>();
         Adapter.InitializeAds(consent, consent, [platform]);
     }
 
@@ -121,7 +133,12 @@ public sealed class AdStage : IDisposable
 
     public bool Online
     {
-        set => ZuCommon.Offline = !value;
+        set
+        {
+            // The common service's monitor hears of it within its one-second tick, as in the game.
+            network.Reachable = value;
+            ZuCommon.Instance.connectionResult = value ? ConnectionResult.Working : ConnectionResult.NetworkCardDisabled;
+        }
     }
 
     public void Dispose()
