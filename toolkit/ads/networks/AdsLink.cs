@@ -3,7 +3,7 @@ namespace ZuToolKit;
 /// <summary>What the adapters read of the facade and the common service, and where each full-screen step is reported.</summary>
 internal static class AdsLink
 {
-    public static Advertisements Ads => Advertisements.Instance;
+    public static Advertisements Ads => Advertisements.Instance ?? throw new InvalidOperationException("The ad facade is gone.");
 
     /// <summary>Whether the common service's last connectivity result lets ads load.</summary>
     public static bool Online => ZuCommon.IsInternetAvailability();

@@ -100,7 +100,7 @@ public sealed partial class CustomAdmob
     public NativeAdData? GetNativeAdData()
     {
         ReportNative(AdStep.CallShow, (a, d) => a.HandleNativeAdCallShow(d),
-            showResult: AdsLink.Ads.AdConditionShowReult(SupportedAdTypes.Native, IsNativeAdAvailable()).ToString());
+            showResult: AdsLink.Ads.AdConditionShowReult(SupportedAdTypes.Native, IsNativeAdAvailable()));
         if (RegistrationsUsedUp) return null;
         AdsLink.Ads.HandNativeShowing();
         if (nativeAd == null || !nativeAdReady) return currentNativeAd;

@@ -3,7 +3,7 @@ using JustSo.Engine;
 namespace ZuToolKit;
 
 /// <summary>The AdMob medium rectangle, 300 × 250 dp, centred with its lower edge 80 dp above the bottom of the screen.</summary>
-public sealed class MRecAdmob
+public sealed class MRecAdmob : IMrecAd
 {
     public const int Width = 300, Height = 250;
 
@@ -43,6 +43,10 @@ public sealed class MRecAdmob
     public bool IsMRec() => _mRecAd != null;
 
     public bool IsMRecReady() => _isMRecReady;
+
+    bool IMrecAd.IsLoaded => _isMRecReady;
+
+    bool IMrecAd.HasView => IsMRec();
 
     void Debug(string line)
     {

@@ -25,6 +25,36 @@ public sealed class AdStage : IDisposable
     public LocalAppLovinNetwork AppLovinNetwork { get; }
     public Advertisements Ads { get; }
     public ICustomAds Adapter { get; }
+
+    /// <summary>The toolkit around the facade, recording what it was asked.</summary>
+    internal RecordingAdServices Services { get; } = new();
+
+    /// <summary>Every step the facade relayed, as (kind, record), kind being "inter", "reward", "open", "banner" or "native".</summary>
+    public List<(string Kind, AdEventData Record)> Records { get; } = [];
+
+    /// <summary>Every paid impression the facade was handed.</summary>
+    public List<(string Network, string AdType, AdPaidData Paid)> PaidImpressions { get; } = [];
+
+    void Listen()
+    {
+        void On(string kind, params Action<Action<AdEventData>>[] events)
+        {
+            foreach (var subscribe in events) subscribe(record => Records.Add((kind, record)));
+        }
+        var a = Ads;
+        On("inter", h => a.OnInterCallLoad += h, h => a.OnInterRequest += h, h => a.OnInterLoaded += h, h => a.OnInterLoadFailed += h,
+            h => a.OnInterOpen += h, h => a.OnInterShowFailed += h, h => a.OnInterClicked += h, h => a.OnInterClosed += h);
+        On("reward", h => a.OnRewardedCallLoad += h, h => a.OnRewardedRequest += h, h => a.OnRewardedLoaded += h, h => a.OnRewardedLoadFailed += h,
+            h => a.OnRewardedOpen += h, h => a.OnRewardedShowFailed += h, h => a.OnRewardedClicked += h, h => a.OnRewardedClosed += h,
+            h => a.OnRewardedRecieve += h);
+        On("open", h => a.OnAppOpenCallLoad += h, h => a.OnAppOpenRequest += h, h => a.OnAppOpenLoaded += h, h => a.OnAppOpenLoadFailed += h,
+            h => a.OnAppOpenOpen += h, h => a.OnAppOpenShowFailed += h, h => a.OnAppOpenClicked += h, h => a.OnAppOpenClosed += h);
+        On("banner", h => a.OnBannerCallLoad += h, h => a.OnBannerRequest += h, h => a.OnBannerLoaded += h, h => a.OnBannerLoadFailed += h,
+            h => a.OnBannerClicked += h, h => a.OnBannerOpen += h);
+        On("native", h => a.OnNativeCallLoad += h, h => a.OnNativenRequest += h, h => a.OnNativeLoaded += h, h => a.OnNativeLoadFailed += h,
+            h => a.OnNativeCallShow += h, h => a.OnNativeOpen += h, h => a.OnNativeClicked += h);
+        a.OnPaid += (network, type, paid) => PaidImpressions.Add((network, type, paid));
+    }
     public Network Network { get; }
     readonly Runtime.Scope scope;
 
@@ -50,11 +80,12 @@ public sealed class AdStage : IDisposable
         AppLovinNetwork = new LocalAppLovinNetwork(Server);
         Runtime.Services.Extra[typeof(IAdmobSdk)] = AdmobNetwork;
         Runtime.Services.Extra[typeof(IAppLovinSdk)] = AppLovinNetwork;
-        var node = new Node("RarorAdsScripts");
-        Runtime.Scenes.Keep(node);
-        Ads = node.Add<Advertisements>();
-        Advertisements.Set(Ads);
+        Runtime.Services.Extra[typeof(IAdServices)] = Services;
+        Ads = Advertisements.Instance!;
+        var node = Ads.Node;
+        Listen();
         Ads.enableWaterFallLoadAd = waterfall;
+        Ads.waitWaterfallLoadAd = 0.1f;
         tune?.Invoke(Ads);
         var platform = Platform();
         ids?.Invoke(platform);
@@ -92,15 +123,11 @@ public sealed class AdStage : IDisposable
         : AppLovinNetwork.Loads.Where(l => l.Format == format).Select(l => l.UnitId).ToList();
 
     /// <summary>The reported steps of the format, as "action unit".</summary>
-    public List<string> Steps(FullScreenFormat format) =>
-        Ads.Records.Where(r => r.Item1.Contains(Kind(format))).Select(r => $"{r.Item2.AdAction} {r.Item2.AdUnitName}").ToList();
+    public List<string> Steps(FullScreenFormat format) => Steps(Prefix(format));
 
-    static string Kind(FullScreenFormat format) => format switch
-    {
-        FullScreenFormat.Interstitial => "Interstitial",
-        FullScreenFormat.Rewarded => "Reward",
-        _ => "AppOpen",
-    };
+    /// <summary>The relayed steps of one kind, as "action unit".</summary>
+    public List<string> Steps(string kind) =>
+        Records.Where(r => r.Kind == kind).Select(r => $"{r.Record.AdAction} {r.Record.AdUnitName}").ToList();
 
     public bool Available(FullScreenFormat format) => format switch
     {

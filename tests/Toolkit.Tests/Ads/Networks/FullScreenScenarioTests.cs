@@ -136,12 +136,12 @@ public sealed class FullScreenScenarioTests
         stage.Run(2);
         Assert.Empty(stage.Requests(format));
 
-        stage.Ads.RaiseManual();
+        stage.Ads.LoadAdsManual();
         stage.Run(1);
         var started = stage.Requests(format).Count;
         Assert.Equal(waterfall ? 1 : 3, started);
 
-        stage.Ads.RaiseManual();
+        stage.Ads.LoadAdsManual();
         stage.Run(1);
         Assert.Equal(started, stage.Requests(format).Count);
     }
