@@ -92,6 +92,18 @@ sealed class FlowGame : IDisposable
 
     public void Wait(double seconds) => Runtime.Run(seconds);
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>.</summary>
+    public void WaitUntil(Func<bool> condition, double seconds = 5)
+    {
+        for (var t = 0.0; t < seconds && !In(condition); t += Engine.Headless.FrameSeconds) Runtime.Step(Engine.Headless.FrameSeconds);
+        Assert.True(In(condition), "the game never got there");
+    }
+
+    /// <summary>Runs until a level's play has started.</summary>
+    public void WaitForLevel() => WaitUntil(() => MainController.Instance?.Game?.Play != null);
+
+    public bool Win() => In(() => Play!.Win());
+
     public T In<T>(Func<T> read)
     {
         using (Runtime.Enter()) return read();
@@ -104,7 +116,7 @@ sealed class FlowGame : IDisposable
 
     public MainController Main => In(() => MainController.Instance!);
     public PopupController Popups => Main.Popup!;
-    public GameController? Game => Main.Game;
+    public GameController? Game => In(() => MainController.Instance?.Game);
     public FakePlay? Play => Game?.Play as FakePlay;
     public string? Playing => Play?.LevelEnum.ToString();
 
