@@ -20,11 +20,9 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
     /// <summary>How long a minimised window sleeps between looks at its events.</summary>
     const int MinimisedWaitMilliseconds = 250;
 
-    /// <summary>The colour around a letterboxed screen.</summary>
-    static readonly SKColor Surround = new(0x4A, 0x33, 0x47);
-
     readonly Runtime runtime = game.Runtime;
     readonly PointerMapper pointers = new(game.Runtime.Screen, game.Runtime.Input);
+    Action<SKCanvas>? paint;
     volatile bool signalled;
     bool minimised;
     bool snapshotAsked;
@@ -36,6 +34,7 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Signalled);
         runtime.Log.Info($"Window open, drawn on {window.Drawing}.");
         SyncScreen();
+        paint = canvas => FramePainter.DrawWindow(runtime, canvas);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var due = last;
@@ -58,6 +57,7 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
             due = Math.Max(due + frame, now);
             Draw();
         }
+        runtime.Log.Info("Window closed.");
     }
 
     void Signalled(PosixSignalContext context)
@@ -76,17 +76,7 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
 
     void Draw()
     {
-        var screen = runtime.Screen;
-        window.Draw(canvas =>
-        {
-            canvas.Clear(Surround);
-            canvas.Save();
-            canvas.Translate(screen.PixelOffset.X, screen.PixelOffset.Y);
-            canvas.Scale(screen.PixelsPerDesign);
-            canvas.ClipRect(new SKRect(0, 0, screen.Width, screen.Height));
-            InterfacePainter.Draw(runtime, canvas);
-            canvas.Restore();
-        }, snapshotAsked ? SaveSnapshot : null);
+        window.Draw(paint!, snapshotAsked ? SaveSnapshot : null);
         snapshotAsked = false;
     }
 

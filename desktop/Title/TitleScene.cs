@@ -18,9 +18,11 @@ public static class TitleScene
 }
 
 /// <summary>Draws the title picture over its whole rectangle.</summary>
-public sealed class TitlePicture : UiElement
+public sealed class TitlePicture : UiElement, IShowsText
 {
     public const string Text = "Just So";
+
+    public string ShownText => Text;
 
     const float TeapotSize = 520;
     const float TeapotCentreY = 0.42f;
