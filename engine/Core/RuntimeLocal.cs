@@ -7,8 +7,7 @@ namespace JustSo.Engine;
 /// </summary>
 public sealed class RuntimeLocal<T> where T : class
 {
-    static int nextSlot;
-    readonly int slot = Interlocked.Increment(ref nextSlot);
+    readonly int slot = RuntimeSlots.Next();
 
     public T? Value
     {
@@ -51,4 +50,13 @@ public sealed class RuntimeValue<T> where T : struct
     {
         public T Value;
     }
+}
+
+/// <summary>Hands out slot numbers shared by every <see cref="RuntimeLocal{T}"/>, whatever its type argument.</summary>
+static class RuntimeSlots
+{
+    // One counter for all closed generic types; a counter inside the generic class would repeat per type.
+    static int nextSlot;
+
+    public static int Next() => Interlocked.Increment(ref nextSlot);
 }
