@@ -51,6 +51,9 @@ public sealed partial class DragDropController : Component, ILevelPlay
     public bool allowInstance = true;
     public TransformManager? transformManager;
 
+    /// <summary>The colour behind the picture; the camera takes it when the level is created.</summary>
+    public SkiaSharp.SKColor? Backdrop;
+
     public List<DraggableItem> ListObject { get; } = [];
     public int countTarget;
     public bool isCompleted;
@@ -87,6 +90,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
         hintSkeleton?.Node.SetActive(false);
         box?.SetActive(true);
         cam = Camera.Main;
+        if (cam != null && Backdrop is { } backdrop) cam.Background = backdrop;
         StartLevel();
         CalcScreenBound();
         StartRoutine(YieldGetDistanceArgsLevel());
