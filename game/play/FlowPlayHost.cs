@@ -69,7 +69,7 @@ public sealed class FlowPlayHost(Runtime runtime) : IPlayHost
         if (Enum.TryParse<LevelEnum>(level, out var played) && Storage.Instance?.FindNextLevel(played) is { } next)
         {
             DataManager.SetLevelUnlock(next.levelName, true);
-            DataManager.Level += 1;
+            DataManager.AdvanceLevelTo(next.levelName);
         }
         LevelsGrid.RefreshAll();
         return true;
