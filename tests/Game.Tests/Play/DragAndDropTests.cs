@@ -104,4 +104,22 @@ public sealed class DragAndDropTests : IDisposable
         Assert.False(game.Controller.isCompleted);
         Assert.Equal(0, game.Host.Count("done"));
     }
+
+    [Fact]
+    public void The_level_reach_applies_half_a_second_after_the_remote_settings_arrive()
+    {
+        using var late = new PlayGame(Folders.Fixtures, "Level_00", host => host.FetchDone = false);
+        late.Wait(1.6);
+        // 0.45 units off: beyond the cube's own reach (about 0.33), within it plus the level's 0.25.
+        var near = late.SpotOf("cube_01") + new Vector2(72, 0);
+        late.Drag("cube_01", near);
+        Assert.False(late.Piece("cube_01").IsCompleted);
+        late.Host.FetchDone = true;
+        late.Wait(0.3);
+        late.Drag("cube_01", near);
+        Assert.False(late.Piece("cube_01").IsCompleted);
+        late.Wait(0.3);
+        late.Drag("cube_01", late.SpotOf("cube_01") + new Vector2(0, 72));
+        Assert.True(late.Piece("cube_01").IsCompleted);
+    }
 }

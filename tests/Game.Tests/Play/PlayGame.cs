@@ -28,13 +28,13 @@ sealed class RecordingHost : IPlayHost
     public bool IsShowTutorial { get; set; }
     public bool HasPopupShowing { get; set; }
     public bool FetchDone { get; set; } = true;
-    public float Bonus { get; set; }
+    public float? Bonus { get; set; }
     public bool TutorialCompleted { get; set; }
     public string? FirstLevel { get; set; }
     public bool LevelHasEnded;
     public readonly List<string> Events = [];
 
-    public float SnapBonus(string level) => Bonus;
+    public float? SnapBonus(string level) => Bonus;
     public bool IsFirstLevel(string level) => level == FirstLevel;
     public void LogLevelStart(string levelName) => Events.Add("start " + levelName);
     public bool PlaySound(string path) { Events.Add(path); return true; }
