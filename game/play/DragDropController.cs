@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using JustSo.Engine;
+using JustSo.Game.Flow;
 
 namespace JustSo.Game.Play;
 
@@ -10,7 +11,7 @@ namespace JustSo.Game.Play;
 /// The level's play controller: it collects the pieces, starts the level, keeps the drag bounds and the snap
 /// bonus, counts placements and runs the win up to the completion popup.
 /// </summary>
-public sealed partial class DragDropController : Component
+public sealed partial class DragDropController : Component, ILevelPlay
 {
     /// <summary>The current level's controller.</summary>
     public static readonly RuntimeLocal<DragDropController> instance = new();
@@ -22,8 +23,10 @@ public sealed partial class DragDropController : Component
     /// <summary>The drag area stops this many world units under the top of the screen.</summary>
     const float TopMargin = 1;
 
-    /// <summary>The level's name in the catalogue.</summary>
-    public string LevelEnum = "Level_None";
+    /// <summary>The level this object is.</summary>
+    public LevelEnum LevelEnum { get; set; } = LevelEnum.Level_None;
+
+    string LevelName => LevelEnum.ToString();
     public Node? itemGroup;
     public int backGroundType;
     public bool usingBox;
@@ -48,9 +51,18 @@ public sealed partial class DragDropController : Component
     public bool allowInstance = true;
     public TransformManager? transformManager;
 
+    /// <summary>The colour behind the picture; the camera takes it when the level is created.</summary>
+    public SkiaSharp.SKColor? Backdrop;
+
     public List<DraggableItem> ListObject { get; } = [];
     public int countTarget;
     public bool isCompleted;
+
+    bool ILevelPlay.IsCompleted => isCompleted;
+
+    bool ILevelPlay.TutorialActive { get => TutorialActive; set => TutorialActive = value; }
+
+    void ILevelPlay.HideBoxHand() => boxAnimationController?.HideHand();
     public DraggableItem? currentObject;
     public DraggableItem? currentLogObject;
     public Vector2 screenBoundsMin;
@@ -68,6 +80,7 @@ public sealed partial class DragDropController : Component
     protected override void OnCreate()
     {
         if (allowInstance) instance.Value = this;
+        if (MainController.Instance?.Game is { } game) game.Play = this;
         ListObject.Clear();
         if (itemGroup != null)
             foreach (var child in itemGroup.Children)
@@ -77,6 +90,7 @@ public sealed partial class DragDropController : Component
         hintSkeleton?.Node.SetActive(false);
         box?.SetActive(true);
         cam = Camera.Main;
+        if (cam != null && Backdrop is { } backdrop) cam.Background = backdrop;
         StartLevel();
         CalcScreenBound();
         StartRoutine(YieldGetDistanceArgsLevel());
@@ -91,7 +105,7 @@ public sealed partial class DragDropController : Component
         var host = Host;
         if (usingBox)
         {
-            if (!host.TutorialCompleted && host.IsFirstLevel(LevelEnum))
+            if (!host.TutorialCompleted && host.IsFirstLevel(LevelName))
             {
                 TutorialActive = true;
                 host.IsShowTutorial = true;
@@ -108,7 +122,7 @@ public sealed partial class DragDropController : Component
         foreach (var item in ListObject) item.Appear();
         host.LevelStarted(false);
         transformManager?.StartMove();
-        host.LogLevelStart(LevelEnum);
+        host.LogLevelStart(LevelName);
     }
 
     /// <summary>The area pieces may be dragged in: the screen, less a margin at the top and a strip at the bottom.</summary>
@@ -129,7 +143,7 @@ public sealed partial class DragDropController : Component
     {
         while (!Host.FetchDone) yield return null;
         yield return Wait.Seconds(BonusWait);
-        distanceArgs = Host.SnapBonus(LevelEnum);
+        distanceArgs = Host.SnapBonus(LevelName);
         Log.Info("<color=green>distanceArgs: </color>" + distanceArgs.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -154,10 +168,16 @@ public sealed partial class DragDropController : Component
         }
         isCompleted = countTarget >= ListObject.Count;
         if (!isCompleted) return;
+        // A level ends once: after its failed screen nothing wins.
+        if (!Host.LevelWon(LevelName))
+        {
+            isCompleted = false;
+            IsFailed = true;
+            return;
+        }
         actionWin?.Invoke();
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=green>WIN {0}</color>", LevelEnum));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=green>WIN {0}</color>", LevelName));
         Host.IsPaused = true;
-        Host.LevelWon(LevelEnum);
         Invoke(DelayActionWin, timeDelayEnd);
     }
 
@@ -181,7 +201,7 @@ public sealed partial class DragDropController : Component
         if (levelEndSkeleton == null)
         {
             // A level without an end picture goes straight on to its completion popup.
-            Log.Warning($"{LevelEnum} has no end picture; going on to the completion popup.");
+            Log.Warning($"{LevelName} has no end picture; going on to the completion popup.");
             CallbackEndGame();
             yield break;
         }
@@ -210,7 +230,7 @@ public sealed partial class DragDropController : Component
     {
         foreach (var item in ListObject) item.SetPositionToFirstTarget();
         Host.IsPaused = true;
-        Host.LevelWon(LevelEnum);
+        if (!Host.LevelWon(LevelName)) return;
         DelayActionWin();
         if (usingBox) boxAnimationController?.Disappear();
     }

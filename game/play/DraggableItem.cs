@@ -222,7 +222,7 @@ public sealed partial class DraggableItem : Component
         ColliderEnabled = true;
         if (Host.PlaySound(PlaySounds.Wrong)) VibratePop();
         FeedbackManager.Instance?.ShowWrongFeedback(Node.Position);
-        if (tutorialObj) Host.ShowHandGuide(Node.Position, GetTargetSpot()?.CachedTransform.Position ?? Node.Position);
+        if (tutorialObj) ShowHandGuide();
         SetDepth(SetAsideDepth);
     }
 
@@ -235,11 +235,16 @@ public sealed partial class DraggableItem : Component
         ColliderEnabled = true;
         if (Host.PlaySound(PlaySounds.Wrong))
         {
-            if (tutorialObj) Host.ShowHandGuide(Node.Position, GetTargetSpot()?.CachedTransform.Position ?? Node.Position);
+            if (tutorialObj) ShowHandGuide();
             VibratePeek();
         }
         FeedbackManager.Instance?.ShowWrongFeedback(Node.Position);
         SetDepth(SetAsideDepth);
+    }
+
+    void ShowHandGuide()
+    {
+        if (GetTargetSpot() is { } spot) Host.ShowHandGuide(Node, spot.CachedTransform);
     }
 
     void VibratePop() => Host.Vibrate(VibrationPattern.Pop);

@@ -60,7 +60,7 @@ public sealed partial class DraggableItem
             if (Controller is { TutorialActive: true })
             {
                 tutorialObj = true;
-                Host.ShowHandGuide(Node.Position, GetTargetSpot()?.CachedTransform.Position ?? Node.Position);
+                ShowHandGuide();
             }
         });
     }

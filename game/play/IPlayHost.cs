@@ -1,12 +1,11 @@
-using System.Numerics;
 using JustSo.Engine;
 
 namespace JustSo.Game.Play;
 
 /// <summary>
 /// What the puzzle asks of the game around a level: the pause and tutorial flags, popups, sounds, the hand guide,
-/// analytics and what happens once a level is won. The game hands one over through <see cref="RuntimeServices.Extra"/>;
-/// without one a level plays on its own, as in the level tools.
+/// analytics and what happens once a level is won. <see cref="FlowPlayHost"/> is the game's; another may be handed
+/// over through <see cref="RuntimeServices.Extra"/>.
 /// </summary>
 public interface IPlayHost
 {
@@ -39,37 +38,20 @@ public interface IPlayHost
     /// <summary>Vibrates when haptics are on.</summary>
     void Vibrate(VibrationPattern pattern);
 
-    void ShowHandGuide(Vector2 from, Vector2 to);
+    /// <summary>The tutorial hand moves from one object to another, over and over.</summary>
+    void ShowHandGuide(Node from, Node to);
 
     void HideHandGuide();
 
-    /// <summary>Every piece is placed: the HUD leaves, the next level unlocks, the list refreshes.</summary>
-    void LevelWon(string level);
+    /// <summary>
+    /// Every piece is placed: false when the level already ended (its failed screen is up). Otherwise the win holds,
+    /// any time-out popup goes quietly, the HUD leaves, the next level unlocks and the list refreshes.
+    /// </summary>
+    bool LevelWon(string level);
 
     /// <summary>The end picture is over: the interstitial, then the completion popup.</summary>
     void WinSequenceDone();
 
     /// <summary>The level starts (after the booster check), with the pause it leaves behind.</summary>
     void LevelStarted(bool paused);
-}
-
-/// <summary>A level on its own, as in the level tools: nothing outside pauses it, and it makes no sound.</summary>
-public sealed class StandalonePlayHost : IPlayHost
-{
-    public bool IsPaused { get; set; }
-    public bool IsShowTutorial { get; set; }
-    public bool HasPopupShowing => false;
-    public bool FetchDone => true;
-    public bool TutorialCompleted { get; set; }
-
-    public float SnapBonus(string level) => 0;
-    public bool IsFirstLevel(string level) => false;
-    public void LogLevelStart(string levelName) { }
-    public bool PlaySound(string path) => false;
-    public void Vibrate(VibrationPattern pattern) { }
-    public void ShowHandGuide(Vector2 from, Vector2 to) { }
-    public void HideHandGuide() { }
-    public void LevelWon(string level) { }
-    public void WinSequenceDone() { }
-    public void LevelStarted(bool paused) { }
 }

@@ -48,9 +48,10 @@ public sealed class PictureSkeleton : Renderer
     public TrackEntry? Current { get; private set; }
 
     /// <summary>The names of every skin: the scene and the pieces.</summary>
-    public IEnumerable<string> Skins => Art == null ? [] : Art.Picture.Pieces.Prepend(PictureDocument.SceneId);
+    public IEnumerable<string> Skins =>
+        Art == null ? [] : Art.Picture.HasBox ? Art.Picture.Pieces.Prepend(PictureDocument.BoxId).Prepend(PictureDocument.SceneId) : Art.Picture.Pieces.Prepend(PictureDocument.SceneId);
 
-    /// <summary>Shows only the parts of these skins (a skin is the scene or a piece, with their bones).</summary>
+    /// <summary>Shows only the parts of these skins (a skin is the scene, the box or a piece, with their bones).</summary>
     public void SetSkin(IEnumerable<string>? skins)
     {
         skin = skins == null ? null : [.. skins];
@@ -60,7 +61,7 @@ public sealed class PictureSkeleton : Renderer
             if (skin == null || skin.Contains(SkinOf(layer.Part))) drawn.Add(layer);
     }
 
-    string SkinOf(string part) => Art!.Picture.PieceOf(part) ?? PictureDocument.SceneId;
+    string SkinOf(string part) => Art!.Picture.TopOf(part);
 
     /// <summary>Plays an animation from its start, dropping what was queued; null when the level has no such animation.</summary>
     public TrackEntry? SetAnimation(string name, bool loop)

@@ -14,9 +14,9 @@ public static class PlaySounds
 /// <summary>Finds what play needs from the game around it.</summary>
 public static class PlayServices
 {
-    static readonly RuntimeLocal<IPlayHost> standalone = new();
+    static readonly RuntimeLocal<IPlayHost> game = new();
 
-    /// <summary>The game's host, or a standalone one for a level on its own.</summary>
+    /// <summary>The host handed over by the runtime's owner, else the game's own.</summary>
     public static IPlayHost Host(Runtime runtime) =>
-        runtime.Services.Find<IPlayHost>() ?? standalone.GetOrCreate(() => new StandalonePlayHost());
+        runtime.Services.Find<IPlayHost>() ?? game.GetOrCreate(() => new FlowPlayHost(runtime));
 }
