@@ -11,7 +11,7 @@ public interface IProbeButtons
 }
 
 /// <summary>What the game reports of itself to the playtest tool.</summary>
-sealed class GameProbe : IPlaytestProbe
+public sealed class GameProbe : IPlaytestProbe
 {
     static MainController? Main => MainController.Instance;
     static GameController? Game => Main?.Game;
@@ -63,7 +63,7 @@ sealed class GameProbe : IPlaytestProbe
 }
 
 /// <summary>What the toolkit asks of the game: the no-ads period, the end popups, pauses for the rate prompt.</summary>
-sealed class GameToolkitHost : ZuToolKit.IToolkitHost
+public sealed class GameToolkitHost : ZuToolKit.IToolkitHost
 {
     public bool IsNoAdsActive => DataManager.IsNoAdsActive();
 

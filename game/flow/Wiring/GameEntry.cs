@@ -1,12 +1,14 @@
 using JustSo.Engine;
+using JustSo.Game.Flow;
+using JustSo.Game.Play;
 
-namespace JustSo.Game.Flow;
+namespace JustSo.Game;
 
 /// <summary>What the host hands the game when it wires it.</summary>
 public sealed class GameOptions
 {
-    /// <summary>Makes the level catalogue in play order; empty when the content has no levels.</summary>
-    public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = _ => [];
+    /// <summary>Makes the level catalogue in play order; by default the content's level folders.</summary>
+    public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = PlayCatalogue.Build;
 
     /// <summary>The level that carries the first-level tutorial and is moved to the front.</summary>
     public LevelEnum FirstLevel { get; init; } = LevelEnum.Level_31;
@@ -40,6 +42,10 @@ public static class GameEntry
     /// <summary>Registers "0Begin", "1LoadData", "2Game" and the gameplay scene as "GamePlay" and "3GamePlay".</summary>
     public static void Register(Runtime runtime, GameOptions options)
     {
+        var extra = runtime.Services.Extra;
+        extra.TryAdd(typeof(IGameToolkit), new ToolkitBridge());
+        extra.TryAdd(typeof(ZuToolKit.IToolkitHost), new GameToolkitHost());
+        extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
         var scenes = runtime.Scenes;
         scenes.Register(SCENE_CONST.BEGIN, _ => new Node("Boot").Add<BootController>());
         scenes.Register(SCENE_CONST.LOAD_DATA, _ => new Node("LoadData").Add<SceneLoadData>());

@@ -1,11 +1,10 @@
-using System.Globalization;
 using JustSo.Engine;
 using ZuToolKit;
 
 namespace JustSo.Game.Flow;
 
 /// <summary>The game's toolkit calls, answered by the maker's toolkit: social, attribution and analytics modules.</summary>
-sealed class ToolkitBridge : IGameToolkit
+public sealed class ToolkitBridge : IGameToolkit
 {
     public void Start(Action fetchDone)
     {
@@ -81,6 +80,4 @@ sealed class ToolkitBridge : IGameToolkit
     }
 
     public void LoadingEnd() => ZuAnalytics.Instance.LoadingEnd();
-
-    static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
