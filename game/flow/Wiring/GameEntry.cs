@@ -5,7 +5,7 @@ using JustSo.Game.Play;
 namespace JustSo.Game;
 
 /// <summary>What the host hands the game when it wires it.</summary>
-public sealed class GameOptions
+public sealed class GameSetup
 {
     /// <summary>Makes the level catalogue in play order; by default the content's level folders.</summary>
     public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = PlayCatalogue.Build;
@@ -40,7 +40,7 @@ public sealed record GameplayObjects(Node Root, GameController Game, UIGameContr
 public static class GameEntry
 {
     /// <summary>Registers "0Begin", "1LoadData", "2Game" and the gameplay scene as "GamePlay" and "3GamePlay".</summary>
-    public static void Register(Runtime runtime, GameOptions options)
+    public static void Register(Runtime runtime, GameSetup options)
     {
         var extra = runtime.Services.Extra;
         extra.TryAdd(typeof(IGameToolkit), new ToolkitBridge());
@@ -54,7 +54,7 @@ public static class GameEntry
         scenes.Register(SCENE_CONST.GAMEPLAY, _ => BuildGameplay(runtime, options));
     }
 
-    static void BuildGame(Runtime runtime, GameOptions options)
+    static void BuildGame(Runtime runtime, GameSetup options)
     {
         if (MainController.Instance == null)
         {
@@ -65,7 +65,7 @@ public static class GameEntry
         options.Screens?.Loading(loading);
     }
 
-    static void BuildGameplay(Runtime runtime, GameOptions options)
+    static void BuildGameplay(Runtime runtime, GameSetup options)
     {
         var gameplay = runtime.Scenes.Build(() =>
         {

@@ -111,7 +111,7 @@ sealed class FlowGame : IDisposable
         Runtime.Services.Extra[typeof(IAdFacade)] = Ads;
         remote?.Invoke(Toolkit);
         var catalogue = levels ?? ThreeLevels;
-        JustSo.Game.GameEntry.Register(Runtime, new JustSo.Game.GameOptions
+        JustSo.Game.GameEntry.Register(Runtime, new JustSo.Game.GameSetup
         {
             FirstLevel = catalogue[0],
             Catalogue = _ => catalogue.Select(l => new LevelInfo(l, () => Build(l), null, null, Currency.None, 0, true)).ToList(),
