@@ -27,6 +27,9 @@ public sealed record ServiceSettings
     /// <summary>Whether the consent form is asked for.</summary>
     [JsonPropertyName("consentRequired")] public bool ConsentRequired { get; init; }
 
+    /// <summary>The world-time service's address; empty for none, so the device clock is used.</summary>
+    [JsonPropertyName("worldTime")] public string WorldTime { get; init; } = "";
+
     /// <summary>The folder of the file the settings came from; a relative <see cref="RemoteConfig"/> starts there.</summary>
     [JsonIgnore] public string BaseFolder { get; init; } = "";
 
@@ -79,6 +82,7 @@ public sealed record ServiceSettings
             LoadSeconds = Has("loadSeconds") ? laid.LoadSeconds : settings.LoadSeconds,
             RevenueMicros = Has("revenueMicros") ? laid.RevenueMicros : settings.RevenueMicros,
             ConsentRequired = Has("consentRequired") ? laid.ConsentRequired : settings.ConsentRequired,
+            WorldTime = Has("worldTime") ? laid.WorldTime : settings.WorldTime,
         };
     }
 }

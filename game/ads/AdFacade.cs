@@ -34,10 +34,23 @@ public interface IAdFacade
     void LoadingEnded();
 }
 
-/// <summary>The game's reach to <see cref="IAdFacade"/>; without one there are no ads and every reward is granted.</summary>
+/// <summary>
+/// The game's reach to the ad mediation layer: a stand-in handed over through the runtime's services, else the
+/// started facade; before either there are no ads and every reward is granted.
+/// </summary>
 public static class AdFacade
 {
-    static IAdFacade? Current => Runtime.Current.Services.Find<IAdFacade>();
+    static readonly RuntimeLocal<FacadeAds> facade = new();
+
+    static IAdFacade? Current => Runtime.Current.Services.Find<IAdFacade>() ?? Started();
+
+    static FacadeAds? Started() =>
+        ZuToolKit.Advertisements.initialized && ZuToolKit.Advertisements.Instance is { } ads
+            ? facade.GetOrCreate(() => new FacadeAds(ads))
+            : null;
+
+    /// <summary>Whether a stand-in replaces the facade, so that the facade is never started.</summary>
+    public static bool Replaced => Runtime.Current.Services.Find<IAdFacade>() != null;
 
     /// <summary>No ads during the rewarded no-ads period or once they were removed.</summary>
     public static bool CanShowAds() => Current?.CanShowAds() ?? (!DataManager.IsNoAdsActive() && !DataManager.IsRemoveAds);

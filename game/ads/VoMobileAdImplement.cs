@@ -17,8 +17,19 @@ public sealed class VoMobileAdImplement
     /// <summary>Least game time between the close of one native interstitial and the next.</summary>
     public static long interval_between_native_inter { get => nativeInterInterval.Value; set => nativeInterInterval.Value = value; }
 
-    public VoMobileAdImplement()
+    public VoMobileAdImplement() : this(true) { }
+
+    /// <summary>With <paramref name="startFacade"/> off, a stand-in that asks the facade but never starts it.</summary>
+    internal VoMobileAdImplement(bool startFacade)
     {
+        if (startFacade && !AdFacade.Replaced && ZuToolKit.Advertisements.Instance is { } ads)
+        {
+            AdEventForwarding.Subscribe(ads);
+            ads.Initialize();
+            ads.InitMRecAdmob(RemoteConfigCache.GetMrecIdKey() ?? "");
+            ads.allowShowAppOpenWhenAppPause = false;
+            ads.positionShowAppOpen = ads.positionShowInterstitial = ads.positionShowNativeAd = ads.positionShowRewarded = StartPlacement;
+        }
         interval_between_native_inter = GameToolkit.GetLong("interval_between_native_inter");
         Runtime.Current.Log.Info("init VoMobileAdImplement");
     }
@@ -65,10 +76,30 @@ public sealed class VoMobileAdImplement
             actionCallBack?.Invoke();
             return;
         }
-        // The chain of two networks and a native page needs native interstitials, which this build does not
-        // load; the facade's own order and rules pick the network.
+        if (GameToolkit.GetBool("show_inter_max_with_admob") && !AdFacade.Replaced && ZuToolKit.Advertisements.Instance is { } ads)
+        {
+            ShowChain(ads, position, actionCallBack);
+            return;
+        }
         AdFacade.ShowInterstitial(position, () => actionCallBack?.Invoke());
     }
+
+    // An AppLovin interstitial under the interval rules, then an AdMob one without them, then a native page.
+    void ShowChain(ZuToolKit.Advertisements ads, string position, Action? actionCallBack)
+    {
+        void Close() => ActionCloseInter(actionCallBack);
+        ads.ShowInterstitialWithPlacement2(ZuToolKit.SupportedAdvertisers.AppLovin, position,
+            () => ads.ShowInterstitialNoIntervalAndWithPlacement(ZuToolKit.SupportedAdvertisers.Admob, position, Close,
+                () => ShowNativeInterAds(Close, true), false),
+            () =>
+            {
+                if (CanShowNativeInter()) ShowNativeInterAds(Close, true);
+                else Close();
+            }, true);
+    }
+
+    /// <summary>The native page's black background would go here; the callback runs.</summary>
+    static void ActionCloseInter(Action? actionCallBack) => actionCallBack?.Invoke();
 
     /// <summary>Whether enough game time has passed since the last native interstitial closed.</summary>
     public static bool CanShowNativeInter() =>
@@ -125,5 +156,5 @@ public static class GameAds
     static readonly RuntimeLocal<VoMobileAdImplement> fallback = new();
 
     public static VoMobileAdImplement Entry =>
-        MainController.Instance?.AdsController ?? fallback.GetOrCreate(() => new VoMobileAdImplement());
+        MainController.Instance?.AdsController ?? fallback.GetOrCreate(() => new VoMobileAdImplement(false));
 }

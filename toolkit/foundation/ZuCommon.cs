@@ -59,8 +59,9 @@ public sealed class ZuCommon : Component
         initialized.Value = true;
         commonSettings = ToolkitSettings.Load("CommonSettingsData", ToolkitJson.Default.CommonSettings)
             ?? MissingSettings();
-        ZuCommonConst.EnableProductBuild = commonSettings.EnableProductBuild;
-        var product = commonSettings.EnableProductBuild;
+        // A run without the host's debug switch is a product build whatever the asset says.
+        var product = commonSettings.EnableProductBuild || !Runtime.Services.Debug;
+        ZuCommonConst.EnableProductBuild = product;
         ZuCommonConst.DisableAllDebugLog = product || commonSettings.DisableAllDebugLog;
         ZuCommonConst.DisableAllDebugMode = product || commonSettings.DisableAllDebugMode;
         ZuCommonConst.DisableInGameDebug = product || commonSettings.DisableInGameDebug;

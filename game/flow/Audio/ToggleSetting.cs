@@ -31,20 +31,19 @@ public sealed class ToggleSetting : BaseController
     public void SetOnOff(bool state)
     {
         IsOn = state;
-        var value = state ? "True" : "False";
         switch (SettingType)
         {
             case SettingEnum.MUSIC:
                 DataManager.Music = !state;
-                GameToolkit.LogEvent("setting_music", ("value", value));
+                GameToolkit.Setting(SettingType, state);
                 break;
             case SettingEnum.SOUND:
                 DataManager.Sound = !state;
-                GameToolkit.LogEvent("setting_sound", ("value", value));
+                GameToolkit.Setting(SettingType, state);
                 break;
             case SettingEnum.VIBRATION:
                 DataManager.Haptic = !state;
-                GameToolkit.LogEvent("setting_vibrate", ("value", value));
+                GameToolkit.Setting(SettingType, state);
                 break;
         }
     }

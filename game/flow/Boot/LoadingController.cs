@@ -73,7 +73,7 @@ public sealed class LoadingController : Component
     {
         if (Completed) return;
         Completed = true;
-        GameToolkit.LogEvent("loading_end", ("time", Clock.RealTime.ToString("0.##", CultureInfo.InvariantCulture)));
+        GameToolkit.LoadingEnd();
         AdFacade.LoadingEnded();
         AdFacade.ShowBanner();
         if (asyncLoad != null) asyncLoad.AllowActivation = true;

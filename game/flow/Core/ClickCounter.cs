@@ -28,4 +28,5 @@ public static class LevelResults
     public const string time_out = nameof(time_out);
     public const string quit = nameof(quit);
     public const string skip_level = nameof(skip_level);
+    public const string ads = nameof(ads);
 }

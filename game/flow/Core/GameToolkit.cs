@@ -19,6 +19,15 @@ public interface IGameToolkit
 
     /// <summary>Shows a short notice over the game.</summary>
     void ShowToast(string text);
+
+    /// <summary>A step of the player's funnel ("home", "easy").</summary>
+    void Funnel(string checkpoint);
+
+    /// <summary>A settings toggle changed; <paramref name="toggleOn"/> means that setting is now off.</summary>
+    void Setting(SettingEnum kind, bool toggleOn);
+
+    /// <summary>The loading screen has ended.</summary>
+    void LoadingEnd();
 }
 
 /// <summary>The game's access to <see cref="IGameToolkit"/>; with none registered remote keys read as absent.</summary>
@@ -53,6 +62,12 @@ public static class GameToolkit
     public static void LogLevelStart(string levelName, string mode) => Current?.LogLevelStart(levelName, mode);
 
     public static void LogLevelEnd(string result, string levelId) => Current?.LogLevelEnd(result, levelId);
+
+    public static void Funnel(string checkpoint) => Current?.Funnel(checkpoint);
+
+    public static void Setting(SettingEnum kind, bool toggleOn) => Current?.Setting(kind, toggleOn);
+
+    public static void LoadingEnd() => Current?.LoadingEnd();
 
     public static void ShowToast(string text)
     {

@@ -47,7 +47,7 @@ public sealed class UIGameController : BaseController
         skipButton?.SetActive(false);
         pauseButton?.SetActive(false);
         buttonZoom?.SetActive(false);
-        GameToolkit.LogEvent("funnel_user", ("step", "home"));
+        GameToolkit.Funnel("home");
         MainController.Instance?.Popup?.HideAll();
         MainController.Instance?.Popup?.SetCamera();
         UpdateLevelText();
@@ -57,7 +57,7 @@ public sealed class UIGameController : BaseController
 
     public void StartGame()
     {
-        GameToolkit.LogEvent("funnel_user", ("step", "easy"));
+        GameToolkit.Funnel("easy");
         AudioController.Instance?.PlayOneShot(AudioController.ClickPath, 1);
         CallBackStartGame();
     }

@@ -1,12 +1,14 @@
 using JustSo.Engine;
+using JustSo.Game.Flow;
+using JustSo.Game.Play;
 
-namespace JustSo.Game.Flow;
+namespace JustSo.Game;
 
 /// <summary>What the host hands the game when it wires it.</summary>
-public sealed class GameOptions
+public sealed class GameSetup
 {
-    /// <summary>Makes the level catalogue in play order; empty when the content has no levels.</summary>
-    public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = _ => [];
+    /// <summary>Makes the level catalogue in play order; by default the content's level folders.</summary>
+    public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = PlayCatalogue.Build;
 
     /// <summary>The level that carries the first-level tutorial and is moved to the front.</summary>
     public LevelEnum FirstLevel { get; init; } = LevelEnum.Level_31;
@@ -38,8 +40,12 @@ public sealed record GameplayObjects(Node Root, GameController Game, UIGameContr
 public static class GameEntry
 {
     /// <summary>Registers "0Begin", "1LoadData", "2Game" and the gameplay scene as "GamePlay" and "3GamePlay".</summary>
-    public static void Register(Runtime runtime, GameOptions options)
+    public static void Register(Runtime runtime, GameSetup options)
     {
+        var extra = runtime.Services.Extra;
+        extra.TryAdd(typeof(IGameToolkit), new ToolkitBridge());
+        extra.TryAdd(typeof(ZuToolKit.IToolkitHost), new GameToolkitHost());
+        extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
         var scenes = runtime.Scenes;
         scenes.Register(SCENE_CONST.BEGIN, _ => new Node("Boot").Add<BootController>());
         scenes.Register(SCENE_CONST.LOAD_DATA, _ => new Node("LoadData").Add<SceneLoadData>());
@@ -48,7 +54,7 @@ public static class GameEntry
         scenes.Register(SCENE_CONST.GAMEPLAY, _ => BuildGameplay(runtime, options));
     }
 
-    static void BuildGame(Runtime runtime, GameOptions options)
+    static void BuildGame(Runtime runtime, GameSetup options)
     {
         if (MainController.Instance == null)
         {
@@ -59,7 +65,7 @@ public static class GameEntry
         options.Screens?.Loading(loading);
     }
 
-    static void BuildGameplay(Runtime runtime, GameOptions options)
+    static void BuildGameplay(Runtime runtime, GameSetup options)
     {
         var gameplay = runtime.Scenes.Build(() =>
         {

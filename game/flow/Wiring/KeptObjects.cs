@@ -5,7 +5,7 @@ namespace JustSo.Game.Flow;
 /// <summary>Builds the game-wide objects: main controller, catalogue, audio, fade overlay and the popup registry.</summary>
 static class KeptObjects
 {
-    public static GameObjects Build(Runtime runtime, GameOptions options)
+    public static GameObjects Build(Runtime runtime, GameSetup options)
     {
         var main = Kept("MainController").Add<MainController>();
         var storage = Kept("Storage").Add<Storage>(s =>

@@ -1,5 +1,6 @@
 using JustSo.Engine;
 using JustSo.Game.Flow;
+using JustSo.Game.Ads;
 
 namespace JustSo.Game.Tests.Flow;
 
@@ -17,9 +18,42 @@ sealed class FakeToolkit : IGameToolkit
     public void LogLevelStart(string levelName, string mode) => Events.Add(("level_start", new Dictionary<string, string> { ["level_name"] = levelName }));
     public void LogLevelEnd(string result, string levelId) => LevelEnds.Add(result);
     public void ShowToast(string text) => Toasts.Add(text);
+    public void Funnel(string checkpoint) => Events.Add(("funnel_user", new Dictionary<string, string> { ["checkpoint"] = checkpoint }));
+    public void Setting(SettingEnum kind, bool toggleOn) => Events.Add(("setting_" + kind, new Dictionary<string, string> { ["value"] = toggleOn ? "1" : "0" }));
+    public void LoadingEnd() => Events.Add(("loading_end", new Dictionary<string, string>()));
 
     public IEnumerable<string> Named(string name) =>
         Events.Where(e => e.Name == name).Select(e => e.Parameters.GetValueOrDefault("time") ?? "");
+}
+
+/// <summary>Ads that are always ready; a rewarded video is watched to the end unless told otherwise.</summary>
+sealed class FakeAds : IAdFacade
+{
+    public bool Earn = true;
+    public bool RewardedReady = true;
+    public readonly List<string> Shown = [];
+
+    public bool CanShowAds() => true;
+    public bool IsRewardVideoAvailable() => RewardedReady;
+
+    public void ShowRewardedVideo(string placement, Action<bool> done)
+    {
+        Shown.Add(placement);
+        if (RewardedReady) done(Earn);
+    }
+
+    public void ShowInterstitial(string placement, Action closed)
+    {
+        Shown.Add(placement);
+        closed();
+    }
+
+    public void ShowBanner() { }
+    public void HideBanner() { }
+    public void HideMRec() { }
+    public void ShowMRec() { }
+    public void ShowAppOpenWhenLoading(Action done) => done();
+    public void LoadingEnded() { }
 }
 
 /// <summary>A level's play controller that wins when told to.</summary>
@@ -63,6 +97,7 @@ sealed class FlowGame : IDisposable
 {
     public readonly Runtime Runtime;
     public readonly FakeToolkit Toolkit = new();
+    public readonly FakeAds Ads = new();
     public readonly MemoryPreferenceStorage Store;
 
     public static readonly LevelEnum[] ThreeLevels = [LevelEnum.Level_00, LevelEnum.Level_01, LevelEnum.Level_02];
@@ -73,9 +108,10 @@ sealed class FlowGame : IDisposable
         Runtime = Headless.Create(Path.GetTempPath(), preferences: Store);
         Runtime.RethrowFaults = true;
         Runtime.Services.Extra[typeof(IGameToolkit)] = Toolkit;
+        Runtime.Services.Extra[typeof(IAdFacade)] = Ads;
         remote?.Invoke(Toolkit);
         var catalogue = levels ?? ThreeLevels;
-        GameEntry.Register(Runtime, new GameOptions
+        JustSo.Game.GameEntry.Register(Runtime, new JustSo.Game.GameSetup
         {
             FirstLevel = catalogue[0],
             Catalogue = _ => catalogue.Select(l => new LevelInfo(l, () => Build(l), null, null, Currency.None, 0, true)).ToList(),
