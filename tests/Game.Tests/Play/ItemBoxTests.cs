@@ -28,11 +28,11 @@ public sealed class ItemBoxTests : IDisposable
         game.Tap(BoxOnScreen);
         game.Wait(0.5);
         var (first, second) = (InBoxOrder[0], InBoxOrder[1]);
-        Assert.Equal("teapot_07", first.Name);
+        Assert.Equal("teapot_01", first.Name);
         Assert.True(IsOut(first));
         Assert.False(IsOut(second));
-        Assert.Contains("hand teapot_07", game.Host.Events);
-        Assert.Contains("start level_1.7", game.Host.Events);
+        Assert.Contains("hand teapot_01", game.Host.Events);
+        Assert.Contains("start level_1.1", game.Host.Events);
 
         game.Drag(first.Name, game.SpotOf(first.Name));
         Assert.True(first.IsCompleted);
