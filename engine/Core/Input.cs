@@ -18,6 +18,9 @@ public readonly record struct PointerEvent(int Pointer, PointerPhase Phase, Vect
 public interface IPointerRouter
 {
     void Route(in PointerEvent pointerEvent);
+
+    /// <summary>Wheel steps of this frame at the pointer's position (design pixels); positive scrolls up.</summary>
+    void Wheel(float steps, Vector2 position) { }
 }
 
 /// <summary>The frame's input: queued by the host, dispatched at the start of the frame.</summary>
@@ -71,14 +74,27 @@ public sealed class Input
             PointerEvent next;
             lock (queue)
             {
-                if (!queue.TryDequeue(out next)) return;
+                if (!queue.TryDequeue(out next)) break;
             }
-            PointerPosition = next.Position;
-            if (next.Phase == PointerPhase.Down) pressed[next.Pointer] = next.Position;
-            else if (next.Phase is PointerPhase.Up or PointerPhase.Cancel) pressed.Remove(next.Pointer);
-            else if (pressed.ContainsKey(next.Pointer)) pressed[next.Pointer] = next.Position;
-            foreach (var router in routers)
-                Runtime.Current.Guard(() => router.Route(next));
+            Deliver(next);
         }
+        if (WheelDelta != 0) DeliverWheel(WheelDelta, PointerPosition);
+    }
+
+    // Kept apart from the loop so that an empty frame makes no closure.
+    void Deliver(PointerEvent next)
+    {
+        PointerPosition = next.Position;
+        if (next.Phase == PointerPhase.Down) pressed[next.Pointer] = next.Position;
+        else if (next.Phase is PointerPhase.Up or PointerPhase.Cancel) pressed.Remove(next.Pointer);
+        else if (pressed.ContainsKey(next.Pointer)) pressed[next.Pointer] = next.Position;
+        foreach (var router in routers)
+            Runtime.Current.Guard(() => router.Route(next));
+    }
+
+    void DeliverWheel(float steps, Vector2 position)
+    {
+        foreach (var router in routers)
+            Runtime.Current.Guard(() => router.Wheel(steps, position));
     }
 }

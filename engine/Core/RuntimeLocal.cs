@@ -7,8 +7,7 @@ namespace JustSo.Engine;
 /// </summary>
 public sealed class RuntimeLocal<T> where T : class
 {
-    static int nextSlot;
-    readonly int slot = Interlocked.Increment(ref nextSlot);
+    readonly int slot = RuntimeSlots.Next();
 
     public T? Value
     {
@@ -51,4 +50,12 @@ public sealed class RuntimeValue<T> where T : struct
     {
         public T Value;
     }
+}
+
+/// <summary>Hands out slot numbers shared by every kind of runtime value, so two kinds never share a slot.</summary>
+internal static class RuntimeSlots
+{
+    static int next;
+
+    public static int Next() => Interlocked.Increment(ref next);
 }

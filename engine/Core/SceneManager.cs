@@ -150,11 +150,19 @@ public sealed class SceneManager
         foreach (var component in frameBuffer)
         {
             if (!component.Shown || component.IsDestroyed || !component.FirstFrameDone) continue;
-            if (late)
+            // Called directly rather than through Guard: a delegate per hook per frame would make garbage.
+            try
             {
-                if (component.WantsLateFrame) runtime.Guard(component.OnLateFrame);
+                if (late)
+                {
+                    if (component.WantsLateFrame) component.OnLateFrame();
+                }
+                else if (component.WantsFrame) component.OnFrame();
             }
-            else if (component.WantsFrame) runtime.Guard(component.OnFrame);
+            catch (Exception exception)
+            {
+                runtime.Fault(exception);
+            }
         }
     }
 

@@ -39,25 +39,68 @@ public class UiElement : Component, IFadeable
         return this;
     }
 
-    /// <summary>The parent's rectangle in canvas space; the canvas's own for a top element.</summary>
-    public SKRect ParentRect => Node.Parent?.Get<UiElement>() is { } parent ? parent.Rect : CanvasRect;
-
-    SKRect CanvasRect => Node.GetInParent<UiCanvas>() is { } canvas && canvas.Node != Node ? canvas.Rect : new SKRect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
-
-    /// <summary>This element's rectangle in canvas space (before its node's scale and rotation).</summary>
-    public virtual SKRect Rect
+    /// <summary>The rectangle of the nearest interface ancestor in canvas space; the screen's for a top element.</summary>
+    public SKRect ParentRect
     {
         get
         {
-            var parent = ParentRect;
-            var min = new Vector2(parent.Left + parent.Width * AnchorMin.X, parent.Top + parent.Height * AnchorMin.Y);
-            var max = new Vector2(parent.Left + parent.Width * AnchorMax.X, parent.Top + parent.Height * AnchorMax.Y);
-            var size = max - min + Size;
-            var pivotPoint = min + (max - min) * Pivot + Position;
-            var topLeft = pivotPoint - size * Pivot;
-            return new SKRect(topLeft.X, topLeft.Y, topLeft.X + size.X, topLeft.Y + size.Y);
+            for (var node = Node.Parent; node != null; node = node.Parent)
+                if (node.Get<UiElement>() is { } parent) return parent.Rect;
+            return new SKRect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
         }
     }
+
+    /// <summary>This element's rectangle in canvas space (before its node's scale and rotation).</summary>
+    public virtual SKRect Rect => RectIn(ParentRect);
+
+    /// <summary>This element's rectangle laid out in <paramref name="parent"/>.</summary>
+    public virtual SKRect RectIn(SKRect parent)
+    {
+        var min = new Vector2(parent.Left + parent.Width * AnchorMin.X, parent.Top + parent.Height * AnchorMin.Y);
+        var max = new Vector2(parent.Left + parent.Width * AnchorMax.X, parent.Top + parent.Height * AnchorMax.Y);
+        var size = max - min + Size;
+        var pivotPoint = min + (max - min) * Pivot + Position;
+        var topLeft = pivotPoint - size * Pivot;
+        return new SKRect(topLeft.X, topLeft.Y, topLeft.X + size.X, topLeft.Y + size.Y);
+    }
+
+    /// <summary>
+    /// The matrix from this element's space to its parent's: the node's local position (design pixels, y down)
+    /// moves it, and its scale and rotation (degrees, counter-clockwise as seen) turn about the pivot.
+    /// </summary>
+    public Matrix3x2 LocalMatrix(SKRect rect)
+    {
+        var pivot = new Vector2(rect.Left + rect.Width * Pivot.X, rect.Top + rect.Height * Pivot.Y);
+        var node = Node;
+        if (node.LocalScale == Vector2.One && node.LocalRotation == 0)
+            return Matrix3x2.CreateTranslation(node.LocalPosition);
+        return Matrix3x2.CreateTranslation(-pivot)
+            * Matrix3x2.CreateScale(node.LocalScale)
+            * Matrix3x2.CreateRotation(-node.LocalRotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(pivot + node.LocalPosition);
+    }
+
+    /// <summary>Whether children are clipped to this element's rectangle (scroll views).</summary>
+    public virtual bool ClipsChildren => false;
+
+    /// <summary>Whether presses are taken by this element (a handler, or <see cref="BlocksPointer"/>).</summary>
+    public virtual bool TakesPointer => BlocksPointer;
+
+    // ---- pointer hooks, called by the pointer router in canvas space ----
+
+    /// <summary>A press on this element; <paramref name="point"/> is in this element's space.</summary>
+    public virtual void OnPointerDown(in UiPointer pointer) { }
+
+    public virtual void OnPointerDrag(in UiPointer pointer) { }
+
+    /// <summary>The release of a press that began here; <c>Inside</c> tells whether it ended over the element.</summary>
+    public virtual void OnPointerUp(in UiPointer pointer) { }
+
+    /// <summary>The pointer entered (true) or left (false) this element while hovering or held.</summary>
+    public virtual void OnHover(bool inside) { }
+
+    /// <summary>Wheel steps over this element; true when it used them.</summary>
+    public virtual bool OnWheel(float steps) => false;
 
     /// <summary>The point that scale and rotation turn about, in canvas space.</summary>
     public Vector2 PivotPoint
@@ -69,10 +112,10 @@ public class UiElement : Component, IFadeable
         }
     }
 
-    /// <summary>Draws this element in canvas space; children are drawn after, on top.</summary>
+    /// <summary>Draws this element in canvas space with its own alpha; children are drawn after, on top.</summary>
     public virtual void Draw(SKCanvas canvas, SKRect rect, float alpha) { }
 
-    /// <summary>Whether a canvas-space point (already mapped through scale and rotation) hits this element.</summary>
+    /// <summary>Whether a point in this element's space (already mapped through scale and rotation) hits it.</summary>
     public virtual bool Hits(Vector2 point, SKRect rect) => rect.Contains(point.X, point.Y);
 }
 
@@ -81,8 +124,15 @@ public class UiCanvas : UiElement
 {
     public int SortOrder { get; set; }
 
+    protected internal override void OnShow() => PointerRouter.Ensure(Runtime);
+
     /// <summary>The camera the canvas is bound to; an unbound canvas draws over everything.</summary>
     public Camera? Camera { get; set; }
 
     public override SKRect Rect => new(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
+
+    public override SKRect RectIn(SKRect parent) => Rect;
 }
+
+/// <summary>A pointer as an interface element sees it: design pixels, in the element's own space.</summary>
+public readonly record struct UiPointer(int Pointer, Vector2 Point, Vector2 ScreenPoint, SKRect Rect, bool Inside);

@@ -1,0 +1,96 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace JustSo.Engine;
+
+/// <summary>A stretch of text in one style: colour (null for the label's own), weight and link.</summary>
+public readonly record struct TextSpan(string Text, SKColor? Color, bool Bold, string? Link);
+
+/// <summary>
+/// Reads the few rich-text tags labels understand: <c>&lt;color=#rrggbb[aa]&gt;</c>, <c>&lt;b&gt;</c> and
+/// <c>&lt;link=id&gt;</c>, each closed by its end tag. Anything else that looks like a tag is kept as text.
+/// </summary>
+public static class RichText
+{
+    public static List<TextSpan> Parse(string text, bool rich = true)
+    {
+        var spans = new List<TextSpan>();
+        if (!rich)
+        {
+            spans.Add(new TextSpan(text, null, false, null));
+            return spans;
+        }
+        var colors = new Stack<SKColor>();
+        var links = new Stack<string>();
+        var bold = 0;
+        var run = new System.Text.StringBuilder();
+        void Flush()
+        {
+            if (run.Length == 0) return;
+            spans.Add(new TextSpan(run.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, links.Count > 0 ? links.Peek() : null));
+            run.Clear();
+        }
+        var i = 0;
+        while (i < text.Length)
+        {
+            var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
+            if (close > i && ReadTag(text.AsSpan(i + 1, close - i - 1), colors, links, ref bold, Flush))
+            {
+                i = close + 1;
+                continue;
+            }
+            run.Append(text[i]);
+            i++;
+        }
+        Flush();
+        return spans;
+    }
+
+    static bool ReadTag(ReadOnlySpan<char> tag, Stack<SKColor> colors, Stack<string> links, ref int bold, Action flush)
+    {
+        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { flush(); bold++; return true; }
+        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { flush(); bold = Math.Max(0, bold - 1); return true; }
+        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) { flush(); colors.TryPop(out _); return true; }
+        if (tag.Equals("/link", StringComparison.OrdinalIgnoreCase)) { flush(); links.TryPop(out _); return true; }
+        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
+        {
+            if (!TryParseColor(Unquote(tag[6..]), out var color)) return false;
+            flush();
+            colors.Push(color);
+            return true;
+        }
+        if (tag.StartsWith("link=", StringComparison.OrdinalIgnoreCase))
+        {
+            flush();
+            links.Push(Unquote(tag[5..]).ToString());
+            return true;
+        }
+        return false;
+    }
+
+    static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) =>
+        value.Length >= 2 && (value[0] == '"' || value[0] == '\'') && value[^1] == value[0] ? value[1..^1] : value;
+
+    /// <summary>Reads #rgb, #rrggbb or #rrggbbaa.</summary>
+    public static bool TryParseColor(ReadOnlySpan<char> value, out SKColor color)
+    {
+        color = default;
+        if (value.Length == 0 || value[0] != '#') return false;
+        var hex = value[1..];
+        if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var bits)) return false;
+        switch (hex.Length)
+        {
+            case 3:
+                color = new SKColor((byte)(((bits >> 8) & 0xF) * 17), (byte)(((bits >> 4) & 0xF) * 17), (byte)((bits & 0xF) * 17));
+                return true;
+            case 6:
+                color = new SKColor((byte)(bits >> 16), (byte)(bits >> 8), (byte)bits);
+                return true;
+            case 8:
+                color = new SKColor((byte)(bits >> 24), (byte)(bits >> 16), (byte)(bits >> 8), (byte)bits);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,216 @@
+using SkiaSharp;
+
+namespace JustSo.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>How a text is set: size, weight, wrapping and shrinking, alignment.</summary>
+public readonly record struct TextSettings(
+    float FontSize, FontWeight Weight, bool Wrap, bool AutoShrink, float MinFontSize, float LineSpacing, TextAlign Align, VerticalAlign VerticalAlign);
+
+/// <summary>One stretch of laid-out text, placed from the top left of its rectangle at its baseline.</summary>
+internal readonly record struct PlacedRun(SKTextBlob Blob, float X, float Y, SKColor? Color, string? Link);
+
+/// <summary>The box of a link's text, from the top left of its rectangle.</summary>
+internal readonly record struct LinkBox(string Link, SKRect Box);
+
+/// <summary>
+/// Lays spans out in a box: breaks lines at spaces and line breaks, shrinks the size until everything fits when
+/// asked to, and keeps the result as text blobs ready to draw.
+/// </summary>
+internal sealed class TextLayout : IDisposable
+{
+    // Widths are measured once at this size and scaled, which linear metrics make exact.
+    const float MeasureSize = 100;
+    const int ShrinkSteps = 10;
+    const float LineHeightFactor = 1.2f;
+
+    readonly record struct Token(string Text, int Span, bool IsSpace, bool IsBreak, float Width);
+
+    readonly List<Token> tokens = [];
+    readonly List<(int First, int Count, float Width)> lines = [];
+
+    public List<PlacedRun> Runs { get; } = [];
+    public List<LinkBox> Links { get; } = [];
+
+    /// <summary>The size the text was set at after shrinking.</summary>
+    public float FontSize { get; private set; }
+
+    public void Build(List<TextSpan> spans, in TextSettings settings, float width, float height)
+    {
+        Clear();
+        Tokenise(spans, settings.Weight);
+        var size = settings.FontSize;
+        if (settings.AutoShrink && !Fits(size, settings, width, height))
+        {
+            // Largest size that fits, found by halving the interval.
+            float low = MathF.Min(settings.MinFontSize, size), high = size;
+            for (var i = 0; i < ShrinkSteps; i++)
+            {
+                var middle = (low + high) / 2;
+                if (Fits(middle, settings, width, height)) low = middle;
+                else high = middle;
+            }
+            size = low;
+        }
+        FontSize = size;
+        BreakLines(size, settings, width);
+        Place(spans, size, settings, width, height);
+    }
+
+    void Tokenise(List<TextSpan> spans, FontWeight weight)
+    {
+        using var regular = MakeFont(weight, MeasureSize);
+        using var bold = MakeFont(FontWeight.Bold, MeasureSize);
+        for (var s = 0; s < spans.Count; s++)
+        {
+            var text = spans[s].Text;
+            var font = spans[s].Bold ? bold : regular;
+            var start = 0;
+            for (var i = 0; i <= text.Length; i++)
+            {
+                var end = i == text.Length;
+                var c = end ? '\0' : text[i];
+                var isSeparator = c is ' ' or '\n';
+                if (!end && !isSeparator) continue;
+                if (i > start) tokens.Add(new Token(text[start..i], s, false, false, font.MeasureText(text.AsSpan(start, i - start))));
+                if (c == '\n') tokens.Add(new Token("", s, false, true, 0));
+                else if (c == ' ') tokens.Add(new Token(" ", s, true, false, font.MeasureText(" ")));
+                start = i + 1;
+            }
+        }
+    }
+
+    bool Fits(float size, in TextSettings settings, float width, float height)
+    {
+        BreakLines(size, settings, width);
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, line.Width);
+        return widest <= width + 0.5f && lines.Count * LineHeight(size, settings) <= height + 0.5f;
+    }
+
+    static float LineHeight(float size, in TextSettings settings) => size * LineHeightFactor * settings.LineSpacing;
+
+    void BreakLines(float size, in TextSettings settings, float width)
+    {
+        lines.Clear();
+        var scale = size / MeasureSize;
+        int first = 0, count = 0;
+        float lineWidth = 0, pending = 0;
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            var token = tokens[i];
+            if (token.IsBreak)
+            {
+                lines.Add((first, count, lineWidth));
+                first = i + 1;
+                count = 0;
+                lineWidth = pending = 0;
+                continue;
+            }
+            var w = token.Width * scale;
+            if (token.IsSpace)
+            {
+                if (count > 0) pending += w;
+                else first = i + 1;
+                if (count > 0) count++;
+                continue;
+            }
+            if (settings.Wrap && count > 0 && lineWidth + pending + w > width)
+            {
+                lines.Add((first, TrimTrailing(first, count), lineWidth));
+                first = i;
+                count = 0;
+                lineWidth = pending = 0;
+            }
+            lineWidth += pending + w;
+            pending = 0;
+            count++;
+        }
+        if (count > 0 || lines.Count == 0) lines.Add((first, TrimTrailing(first, count), lineWidth));
+    }
+
+    int TrimTrailing(int first, int count)
+    {
+        while (count > 0 && tokens[first + count - 1].IsSpace) count--;
+        return count;
+    }
+
+    void Place(List<TextSpan> spans, float size, in TextSettings settings, float width, float height)
+    {
+        using var regular = MakeFont(settings.Weight, size);
+        using var bold = MakeFont(FontWeight.Bold, size);
+        var lineHeight = LineHeight(size, settings);
+        var total = lines.Count * lineHeight;
+        var top = settings.VerticalAlign switch
+        {
+            VerticalAlign.Top => 0,
+            VerticalAlign.Bottom => height - total,
+            _ => (height - total) / 2,
+        };
+        var ascent = -regular.Metrics.Ascent;
+        var descent = regular.Metrics.Descent;
+        var scale = size / MeasureSize;
+        var text = new System.Text.StringBuilder();
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var (first, count, lineWidth) = lines[l];
+            var x = settings.Align switch
+            {
+                TextAlign.Left => 0,
+                TextAlign.Right => width - lineWidth,
+                _ => (width - lineWidth) / 2,
+            };
+            var lineTop = top + l * lineHeight;
+            var baseline = lineTop + (lineHeight - ascent - descent) / 2 + ascent;
+            var i = first;
+            while (i < first + count)
+            {
+                var span = tokens[i].Span;
+                float runWidth = 0;
+                text.Clear();
+                for (; i < first + count && tokens[i].Span == span; i++)
+                {
+                    text.Append(tokens[i].Text);
+                    runWidth += tokens[i].Width * scale;
+                }
+                var style = spans[span];
+                var blob = SKTextBlob.Create(text.ToString(), style.Bold ? bold : regular);
+                if (blob != null) Runs.Add(new PlacedRun(blob, x, baseline, style.Color, style.Link));
+                if (style.Link != null) Links.Add(new LinkBox(style.Link, new SKRect(x, lineTop, x + runWidth, lineTop + lineHeight)));
+                x += runWidth;
+            }
+        }
+    }
+
+    internal static SKFont MakeFont(FontWeight weight, float size) => new(Fonts.Get(weight), size)
+    {
+        Subpixel = true,
+        LinearMetrics = true,
+        Hinting = SKFontHinting.None,
+        Edging = SKFontEdging.Antialias,
+    };
+
+    void Clear()
+    {
+        foreach (var run in Runs) run.Blob.Dispose();
+        Runs.Clear();
+        Links.Clear();
+        tokens.Clear();
+        lines.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

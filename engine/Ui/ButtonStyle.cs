@@ -1,0 +1,73 @@
+using SkiaSharp;
+
+namespace JustSo.Engine;
+
+/// <summary>
+/// The look of the game's buttons and panels: a rounded face with an ink outline and a darker lip below it,
+/// which a press pushes the face down into.
+/// </summary>
+public sealed record ButtonStyle
+{
+    const float DefaultLip = 14;
+    const float DefaultOutline = 6;
+    const float HoverTint = 0.12f;
+    const float PressDepth = 0.6f;
+
+    public SKColor Face { get; init; } = Palette.Cream;
+
+    /// <summary>The lip's colour; by default a shade of the face.</summary>
+    public SKColor? Lip { get; init; }
+    public SKColor Outline { get; init; } = Palette.Ink;
+    public float OutlineWidth { get; init; } = DefaultOutline;
+    public float LipHeight { get; init; } = DefaultLip;
+
+    /// <summary>Corner radius in design pixels; null rounds the short side fully (round and pill buttons).</summary>
+    public float? CornerRadius { get; init; }
+
+    public static readonly ButtonStyle Cream = new();
+    public static readonly ButtonStyle Green = new() { Face = Palette.Leaf };
+    public static readonly ButtonStyle Honey = new() { Face = Palette.Honey };
+    public static readonly ButtonStyle Teal = new() { Face = Palette.Teal };
+    public static readonly ButtonStyle Coral = new() { Face = Palette.Coral };
+    public static readonly ButtonStyle Lilac = new() { Face = Palette.Lilac };
+
+    /// <summary>The cream panel look: large soft corners, a thin lip.</summary>
+    public static readonly ButtonStyle Panel = new() { CornerRadius = 36, LipHeight = 12 };
+
+    /// <summary>Draws the button in <paramref name="rect"/> (design pixels, y down).</summary>
+    public void Draw(SKCanvas canvas, SKRect rect, float alpha, bool pressed, bool hovered, SKPaint paint)
+    {
+        if (alpha <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        var half = OutlineWidth / 2;
+        var outer = new SKRect(rect.Left + half, rect.Top + half, rect.Right - half, rect.Bottom - half);
+        var radius = MathF.Min(CornerRadius ?? float.MaxValue, MathF.Min(outer.Width, outer.Height) / 2);
+        var lip = MathF.Min(LipHeight, outer.Height / 4);
+        var drop = pressed ? lip * PressDepth : 0;
+        var face = hovered && !pressed ? Palette.Tint(Face, HoverTint) : Face;
+        // A faded button is drawn whole and then faded, so its lip never shows through its face.
+        var faded = alpha < 1;
+        if (faded)
+        {
+            paint.Color = SKColors.White.WithAlpha(SpritePainter.ToByte(alpha));
+            canvas.SaveLayer(paint);
+            alpha = 1;
+        }
+
+        paint.IsAntialias = true;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Palette.WithOpacity(Lip ?? Palette.Shade(Face, 0.22f), alpha);
+        canvas.DrawRoundRect(outer, radius, radius, paint);
+        paint.Color = Palette.WithOpacity(face, alpha);
+        var top = new SKRect(outer.Left, outer.Top + drop, outer.Right, outer.Bottom - lip + drop);
+        canvas.DrawRoundRect(top, radius, radius, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = OutlineWidth;
+        paint.Color = Palette.WithOpacity(Outline, alpha);
+        canvas.DrawRoundRect(outer, radius, radius, paint);
+        paint.Style = SKPaintStyle.Fill;
+        if (faded) canvas.Restore();
+    }
+
+    /// <summary>How far a press moves the face down, for content drawn on it.</summary>
+    public float PressOffset(SKRect rect) => MathF.Min(LipHeight, rect.Height / 4) * PressDepth;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using JustSo.Engine;
+using SkiaSharp;
+
+namespace JustSo.Engine.Tests.Visual;
+
+public sealed class LabelTests
+{
+    static Label Make(Stage stage, string text, Vector2 size, bool wrap = true) => stage.In(() =>
+        new Node("label", stage.Canvas.Node).Add<Label>(l =>
+        {
+            l.Text = text;
+            l.Size = size;
+            l.FontSize = 60;
+            l.Wrap = wrap;
+        }));
+
+    [Theory]
+    [InlineData("Lovely!", false)]
+    [InlineData("A rather long sentence that cannot possibly fit on one line at this size", true)]
+    [InlineData("Supercalifragilistic", false)]
+    public void Long_text_shrinks_until_every_line_fits_its_box(string text, bool wrap)
+    {
+        using var stage = new Stage();
+        var label = Make(stage, text, new Vector2(400, 150), wrap);
+        var size = stage.In(() => label.FittedFontSize);
+
+        using var font = new SKFont(Fonts.Bold, size) { LinearMetrics = true, Subpixel = true };
+        var words = wrap ? text.Split(' ') : [text];
+        Assert.All(words, w => Assert.True(font.MeasureText(w) <= 400.5f, $"'{w}' is wider than the box at {size}"));
+        if (text.Length < 10) Assert.Equal(60, size);
+        else Assert.True(size < 60);
+    }
+
+    [Fact]
+    public void A_link_is_found_under_its_own_words_only()
+    {
+        using var stage = new Stage();
+        var label = Make(stage, "Read our <link=privacy><color=#2F7C85>privacy policy</color></link> first", new Vector2(1000, 100), wrap: false);
+        label.Align = TextAlign.Left;
+        var rect = stage.In(() => label.Rect);
+        var middle = rect.MidY;
+
+        var found = Enumerable.Range(0, 100).Select(i => stage.In(() => label.FindLink(new Vector2(rect.Left + i * 10, middle)))).ToList();
+
+        Assert.Null(found[0]);
+        Assert.Contains("privacy", found);
+        Assert.Null(found[^1]);
+        var first = found.IndexOf("privacy");
+        var last = found.LastIndexOf("privacy");
+        Assert.All(found.Skip(first).Take(last - first + 1), id => Assert.Equal("privacy", id));
+        Assert.Null(stage.In(() => label.FindLink(new Vector2(rect.Left + first * 10, rect.Top - 5))));
+    }
+
+    [Theory]
+    [InlineData("plain", new[] { "plain" })]
+    [InlineData("a <b>bold</b> word", new[] { "a ", "bold*", " word" })]
+    [InlineData("<color=#ff0000>red <color=#00ff00>green</color> red</color>", new[] { "red  #ffff0000", "green #ff00ff00", " red #ffff0000" })]
+    [InlineData("1 < 2 and <unknown> stays", new[] { "1 < 2 and <unknown> stays" })]
+    public void Rich_text_reads_its_tags_and_keeps_anything_else(string text, string[] expected)
+    {
+        var spans = RichText.Parse(text);
+        string Describe(TextSpan s) => s.Text + (s.Bold ? "*" : "") + (s.Color is { } c ? " " + c : "");
+        Assert.Equal(expected, spans.Select(Describe));
+    }
+}
