@@ -67,7 +67,7 @@ public sealed class RateGameManager : Component
     public void LoadRemoteConfigRateOrder()
     {
         UpdateSettings(rateGameSettings!.displayConditions);
-        var text = ZuFirebase.Exists ? ZuRemoteConfig.Instance.RateOrderJson : null;
+        var text = ZuFirebase.IsStarted ? ZuFirebase.RemoteConfig.RateOrderJson : null;
         if (string.IsNullOrEmpty(text)) return;
         try
         {
