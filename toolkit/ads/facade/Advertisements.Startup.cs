@@ -120,29 +120,6 @@ public sealed partial class Advertisements
         yield return null;
     }
 
-    public void SetUserConsent(bool accept) => SetConsent(MobileAdsConstants.UserConsent, accept);
-
-    public void SetCCPAConsent(bool accept) => SetConsent(MobileAdsConstants.CcpaConsent, accept);
-
-    void SetConsent(MobileAdsConstants key, bool accept)
-    {
-        Store.SetInt(key.ToString(), (int)(accept ? UserConsent.Accept : UserConsent.Deny));
-        if (initialized) UpdateUserConsent();
-    }
-
-    void UpdateUserConsent()
-    {
-        foreach (var entry in Order.allAdvertisers) entry.advertiserScript.UpdateConsent(GetUserConsent(), GetCCPAConsent());
-    }
-
-    public UserConsent GetUserConsent() => (UserConsent)Store.GetInt(nameof(MobileAdsConstants.UserConsent), (int)UserConsent.Unset);
-
-    public UserConsent GetCCPAConsent() => (UserConsent)Store.GetInt(nameof(MobileAdsConstants.CcpaConsent), (int)UserConsent.Unset);
-
-    public bool UserConsentWasSet() => Store.HasKey(nameof(MobileAdsConstants.UserConsent));
-
-    public bool CCPAConsentWasSet() => Store.HasKey(nameof(MobileAdsConstants.CcpaConsent));
-
     /// <summary>Asks the internet probe address and runs <paramref name="success"/> or <paramref name="fail"/> by the answer.</summary>
     public void CheckInternetAvailability(Action? success, Action? fail) => StartRoutine(CheckInternet(success, fail));
 
@@ -153,6 +130,23 @@ public sealed partial class Advertisements
         yield return Wait.Until(() => result != null);
         if (result!.Success) success?.Invoke();
         else fail?.Invoke();
+    }
+
+    /// <summary>Downloads the ad-order file that the settings name and applies it; a file that cannot be read changes nothing.</summary>
+    public void LoadFile()
+    {
+        var address = adSettings?.externalFileUrl ?? "";
+        if (!address.StartsWith("http", StringComparison.Ordinal) && !address.StartsWith("file", StringComparison.Ordinal)) return;
+        StartRoutine(LoadOrderFile(address));
+    }
+
+    IEnumerator LoadOrderFile(string address)
+    {
+        LogDebug("URL: " + address);
+        var loader = new FileLoader();
+        yield return loader.LoadFile(address, debug);
+        if (loader.GetResult() is { } text && AdOrder.Parse(text) is { } adOrder) Order.UpdateSettings(adOrder);
+        else if (debug) Log.Warning("File was not in correct format");
     }
 
     /// <summary>An order text that the start-up uses in place of the remote one.</summary>

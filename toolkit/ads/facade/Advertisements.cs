@@ -118,7 +118,7 @@ public sealed partial class Advertisements : Component
     internal BannerPass Banners => banners ??= new BannerPass(this);
 
     /// <summary>The toolkit services the facade reports to; those given to the runtime, else the toolkit's own.</summary>
-    internal IAdServices Services => services ??= Runtime.Services.Find<IAdServices>() ?? new ToolkitAdServices(Runtime);
+    internal IAdServices Services => services ??= Runtime.Services.Find<IAdServices>() ?? new ToolkitAdServices();
 
     internal IToolkitHost? Host => Runtime.Services.Find<IToolkitHost>();
 
