@@ -118,7 +118,7 @@ public sealed class GameWiring : IDisposable
     static IReadOnlyList<string> RegisterGame(Runtime runtime)
     {
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
-        return [TitleScene.Name];
+        return [JustSo.Game.GameEntry.Register(runtime), TitleScene.Name];
     }
 
     static bool Record(Runtime? runtime, string address)
