@@ -4,8 +4,10 @@ using JustSo.Game.Flow;
 namespace JustSo.Game.Screens;
 
 /// <summary>How each of the game's screens looks, attached to the game's objects as they are built.</summary>
-public sealed class GameScreens(Runtime runtime) : IGameScreens
+public sealed class GameScreens : IGameScreens
 {
+    static Runtime runtime => Runtime.Current;
+
     public void Kept(GameObjects objects)
     {
         LoadingScreens.Fade(objects.Fade);

@@ -13,8 +13,8 @@ public sealed class GameSetup
     /// <summary>The level that carries the first-level tutorial and is moved to the front.</summary>
     public LevelEnum FirstLevel { get; init; } = LevelEnum.Level_31;
 
-    /// <summary>Adds the drawn screens to the game's objects; layout only.</summary>
-    public IGameScreens? Screens { get; init; }
+    /// <summary>Adds the drawn screens to the game's objects (layout only); null builds the game without them.</summary>
+    public IGameScreens? Screens { get; init; } = new Screens.GameScreens();
 }
 
 /// <summary>How the screens attach their drawing to the game's objects as these are built.</summary>
@@ -42,7 +42,7 @@ public static class GameEntry
     /// <summary>Registers the game as shipped: the content's levels and the drawn screens; returns the first scene.</summary>
     public static string Register(Runtime runtime)
     {
-        Register(runtime, new GameSetup { Screens = new Screens.GameScreens(runtime) });
+        Register(runtime, new GameSetup());
         return SCENE_CONST.BEGIN;
     }
 
