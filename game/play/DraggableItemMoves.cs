@@ -37,6 +37,8 @@ public sealed partial class DraggableItem
         hasSetScale = true;
         originScale = Node.LocalScale;
         Node.LocalScale = Vector2.Zero;
+        // Nothing can touch a piece that has no size yet.
+        ColliderEnabled = false;
         foreach (var spot in targets) spot.Node.LocalScale = Vector2.Zero;
     }
 
