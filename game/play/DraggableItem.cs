@@ -143,6 +143,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         }
         isTouching = true;
         R.Tweens.Kill(Node);
+        InMotion = false;
         deltaPos = touchPos != null ? Node.Position - touchPos.Position : pointer - Node.Position;
         lastMousePos = pointer;
         Node.TweenScale(originScale + new Vector2(scaleBonus), PressSeconds).SetEase(Ease.Linear);
