@@ -30,7 +30,7 @@ public sealed class ConditionCheckWin : Component
 }
 
 /// <summary>The final piece: it appears once its prerequisites are placed and must be dropped on its target.</summary>
-public sealed class DraggableObject : Component, IDraggable
+public sealed class DraggableObject : Component, IDraggable, IPointerHandler
 {
     const float AppearSeconds = 0.2f;
     const float HandSeconds = 1;
@@ -67,6 +67,12 @@ public sealed class DraggableObject : Component, IDraggable
         }
         handTween = handTransform.TweenPosition(targetTransform.Position, HandSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
+
+    void IPointerHandler.OnPointerDown(in WorldPointer pointer) => HandlePress(pointer.World);
+
+    void IPointerHandler.OnDrag(in WorldPointer pointer) => HandleDrag(pointer.World);
+
+    void IPointerHandler.OnPointerUp(in WorldPointer pointer) => HandleRelease();
 
     public bool HandlePress(Vector2 pointer)
     {
