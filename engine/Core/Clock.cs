@@ -48,10 +48,11 @@ public sealed class Clock
     Func<DateTime> utcNowSource = () => DateTime.UnixEpoch;
     DateTime utcAtStart;
 
-    internal void UseDateSource(Func<DateTime> source) => utcNowSource = source;
+    /// <summary>Where the host reads the wall-clock date from.</summary>
+    public void UseDateSource(Func<DateTime> source) => utcNowSource = source;
 
     /// <summary>A date source that follows simulated real time from a fixed start, for headless runs.</summary>
-    internal void UseSimulatedDate(DateTime startUtc)
+    public void UseSimulatedDate(DateTime startUtc)
     {
         utcAtStart = startUtc;
         utcNowSource = () => utcAtStart.AddSeconds(RealTime);

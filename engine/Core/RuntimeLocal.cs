@@ -52,10 +52,11 @@ public sealed class RuntimeValue<T> where T : struct
     }
 }
 
-/// <summary>Hands out slot numbers shared by every kind of runtime value, so two kinds never share a slot.</summary>
-internal static class RuntimeSlots
+/// <summary>Hands out slot numbers shared by every <see cref="RuntimeLocal{T}"/>, whatever its type argument.</summary>
+static class RuntimeSlots
 {
-    static int next;
+    // One counter for all closed generic types; a counter inside the generic class would repeat per type.
+    static int nextSlot;
 
-    public static int Next() => Interlocked.Increment(ref next);
+    public static int Next() => Interlocked.Increment(ref nextSlot);
 }

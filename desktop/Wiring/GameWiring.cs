@@ -1,0 +1,163 @@
+using System.Text.Json;
+using JustSo.Desktop.Title;
+using JustSo.Engine;
+using JustSo.Services;
+
+namespace JustSo.Desktop.Wiring;
+
+/// <summary>
+/// Builds one run of the game with every service in place: stores in the data folder, content, the network,
+/// the address opener, the stand-in services, the toolkit and the game. The window, the playtest tool and the
+/// tests all start the game here, so it is wired the same way everywhere.
+/// </summary>
+public sealed class GameWiring : IDisposable
+{
+    readonly DataFolderLock folderLock;
+    readonly LogFile logFile;
+    readonly LocalServices services;
+
+    public Runtime Runtime { get; }
+
+    public GameOptions Options { get; }
+
+    /// <summary>The network as the game sees it; taking it away cuts the services off too.</summary>
+    public SwitchableNetwork Network { get; }
+
+    /// <summary>The stand-in services' settings.</summary>
+    public ServiceSettings ServiceSettings { get; }
+
+    /// <summary>The scene the run starts in.</summary>
+    public string StartScene { get; }
+
+    GameWiring(GameOptions options, DataFolderLock folderLock, Runtime runtime, LogFile logFile, LocalServices services, SwitchableNetwork network, ServiceSettings serviceSettings, string startScene)
+    {
+        Options = options;
+        this.folderLock = folderLock;
+        Runtime = runtime;
+        this.logFile = logFile;
+        this.services = services;
+        Network = network;
+        ServiceSettings = serviceSettings;
+        StartScene = startScene;
+    }
+
+    /// <summary>Wires a run and loads its first scene; it shows from the first step.</summary>
+    /// <exception cref="StartupException">A folder or file is missing or unusable, or the folder is taken.</exception>
+    public static GameWiring Start(GameOptions options)
+    {
+        var content = Path.GetFullPath(options.ContentFolder ?? GameOptions.ShippedContent);
+        if (!Directory.Exists(content)) throw new StartupException($"The content folder {content} does not exist.");
+        var serviceSettings = ReadServiceSettings(content, options.ServicesFile);
+
+        var folderLock = TakeDataFolder(options.DataFolder);
+        try
+        {
+            return Wire(options, content, serviceSettings, folderLock);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The shipped <c>settings/services.json</c> with the <c>--services</c> file laid over it.</summary>
+    static ServiceSettings ReadServiceSettings(string content, string? overlay)
+    {
+        var shipped = Path.Combine(content, "settings", "services.json");
+        var file = shipped;
+        try
+        {
+            var settings = ServiceSettings.Read(shipped);
+            if (overlay == null) return settings;
+            file = overlay;
+            if (!File.Exists(overlay)) throw new StartupException($"The services file {overlay} does not exist.");
+            return ServiceSettings.Read(shipped, overlay);
+        }
+        catch (JsonException exception)
+        {
+            throw new StartupException($"The services file {file} cannot be read as settings: {exception.Message}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The services file {file} cannot be read: {exception.Message}");
+        }
+    }
+
+    static DataFolderLock TakeDataFolder(string folder)
+    {
+        try
+        {
+            return DataFolderLock.TryTake(folder)
+                ?? throw new StartupException($"Another Just So is already using the data folder {folder}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The data folder {folder} cannot be used: {exception.Message}");
+        }
+    }
+
+    static GameWiring Wire(GameOptions options, string content, ServiceSettings serviceSettings, DataFolderLock folderLock)
+    {
+        var preferenceFile = new PreferenceFile(options.DataFolder);
+        var network = new SwitchableNetwork();
+        var assets = new Assets(content);
+        var launcher = options.Launcher;
+        Runtime? runtime = null;
+        var services = new RuntimeServices
+        {
+            Preferences = new Preferences(preferenceFile),
+            Assets = assets,
+            Web = new Web(network),
+            Screen = new Screen(),
+            Network = network,
+            Opener = new AddressOpener(assets, address => launcher?.Invoke(address) ?? Record(runtime, address)),
+            DataFolder = options.DataFolder,
+            Debug = options.Debug,
+        };
+        runtime = new Runtime(services, options.Seed);
+        if (options.UtcNow is { } utcNow) runtime.Clock.UseDateSource(utcNow);
+        else runtime.Clock.UseSimulatedDate(SimulatedStart);
+
+        var logFile = new LogFile(options.DataFolder, () => runtime.Clock.UtcNow);
+        runtime.Log.AddSink(logFile);
+        preferenceFile.Report = (level, text) => runtime.Post(() => runtime.Log.Write(level, text));
+        // Pausing or closing may be the last moment the process has: the store is written at once.
+        runtime.PauseChanged += paused => { if (paused) runtime.Preferences.Save(); };
+        runtime.Quitting += runtime.Preferences.Save;
+
+        var localServices = LocalServices.Install(runtime, serviceSettings);
+        var first = RegisterGame(runtime);
+        var start = options.Scene ?? first;
+        if (!runtime.Scenes.IsRegistered(start))
+            throw new StartupException($"There is no scene named {start}.");
+        using (runtime.Enter()) runtime.Scenes.Load(start);
+        return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
+    }
+
+    /// <summary>The date a simulated run starts at.</summary>
+    public static readonly DateTime SimulatedStart = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Registers the game's scenes and the title picture; returns the scene a run starts in.</summary>
+    static string RegisterGame(Runtime runtime)
+    {
+        JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
+        runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        return JustSo.Game.Flow.SCENE_CONST.BEGIN;
+    }
+
+    static bool Record(Runtime? runtime, string address)
+    {
+        runtime?.Log.Info($"Opened {address}");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        // After the runtime's last frame, so that every report reaches the disk.
+        services.Dispose();
+        logFile.Dispose();
+        folderLock.Dispose();
+    }
+}

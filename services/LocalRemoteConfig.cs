@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.Json;
+using JustSo.Engine;
+using ZuToolKit;
+
+namespace JustSo.Services;
+
+/// <summary>
+/// Remote configuration from a JSON file or an http(s) address: a flat object of key to text. Activated values
+/// are kept in the data folder for the next run, so a studio tunes the game by editing or serving one file.
+/// </summary>
+public sealed class LocalRemoteConfig : IRemoteConfigBackend
+{
+    /// <summary>The largest remote file read; a larger one is a failed fetch.</summary>
+    public const long MaximumBytes = 1024 * 1024;
+
+    public const string ActiveFileName = "remote-config-active.json";
+
+    readonly string address;
+    readonly string activePath;
+    readonly Dictionary<string, string> defaults = [];
+    Dictionary<string, string> active;
+    Dictionary<string, string>? fetched;
+
+    public LocalRemoteConfig(ServiceSettings settings, string dataFolder)
+    {
+        address = settings.RemoteConfigAddress;
+        activePath = Path.Combine(dataFolder, ActiveFileName);
+        active = ReadActive(activePath);
+    }
+
+    public RemoteFetchInfo LastFetch { get; private set; }
+
+    public void SetDefaults(IReadOnlyDictionary<string, object> values, Action done)
+    {
+        foreach (var (key, value) in values) defaults[key] = AsText(value);
+        done();
+    }
+
+    /// <summary>Numbers come back as whole digits, booleans as "true"/"false", enumerations by member name.</summary>
+    static string AsText(object value) => value switch
+    {
+        bool flag => flag ? "true" : "false",
+        Enum member => member.ToString(),
+        float or double or decimal => Math.Truncate(Convert.ToDouble(value, CultureInfo.InvariantCulture)).ToString("0", CultureInfo.InvariantCulture),
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    public void Fetch(TimeSpan timeout, TimeSpan minimumInterval, Action<FetchTaskState> done)
+    {
+        var runtime = Runtime.Current;
+        if (address.Length == 0)
+        {
+            Fail(runtime);
+            runtime.Post(() => done(FetchTaskState.Faulted));
+            return;
+        }
+        runtime.Web.Get(runtime, address, timeout, result =>
+        {
+            var values = result.Success ? Parse(result.Text ?? "") : null;
+            if (values == null)
+            {
+                Fail(runtime);
+                done(FetchTaskState.Faulted);
+                return;
+            }
+            fetched = values;
+            LastFetch = new RemoteFetchInfo(LastFetchStatus.Success, FetchFailureReason.Unknown, runtime.Clock.UtcNow, default);
+            done(FetchTaskState.Completed);
+        }, MaximumBytes);
+    }
+
+    void Fail(Runtime runtime) => LastFetch = new RemoteFetchInfo(LastFetchStatus.Failure, FetchFailureReason.Error, runtime.Clock.UtcNow, default);
+
+    /// <summary>The values of a flat JSON object as texts, or null when the text is not one.</summary>
+    internal static Dictionary<string, string>? Parse(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var values = new Dictionary<string, string>();
+            foreach (var property in document.RootElement.EnumerateObject())
+                values[property.Name] = property.Value.ValueKind switch
+                {
+                    JsonValueKind.String => property.Value.GetString() ?? "",
+                    JsonValueKind.True => "true",
+                    JsonValueKind.False => "false",
+                    JsonValueKind.Null => "",
+                    _ => property.Value.GetRawText(),
+                };
+            return values;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public void Activate(Action done)
+    {
+        if (fetched != null)
+        {
+            active = fetched;
+            fetched = null;
+            var snapshot = new Dictionary<string, string>(active);
+            // Kept for the next run off the frame thread; activation does not wait for the disk.
+            _ = Task.Run(() => WriteActive(activePath, snapshot));
+        }
+        Runtime.Current.Post(done);
+    }
+
+    public string GetValue(string key) =>
+        active.TryGetValue(key, out var value) ? value : defaults.TryGetValue(key, out var fallback) ? fallback : "";
+
+    static Dictionary<string, string> ReadActive(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? Parse(File.ReadAllText(path)) ?? [] : [];
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+    }
+
+    static void WriteActive(string path, Dictionary<string, string> values)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temporary = path + ".tmp";
+            using (var stream = File.Create(temporary))
+            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                json.WriteStartObject();
+                foreach (var (key, value) in values) json.WriteString(key, value);
+                json.WriteEndObject();
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (IOException)
+        {
+            // The next run then starts from its in-app defaults.
+        }
+    }
+}

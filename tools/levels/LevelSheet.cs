@@ -1,0 +1,97 @@
+using SkiaSharp;
+using Svg.Skia;
+using JustSo.Game.Play.Levels;
+
+namespace JustSo.Tools.Levels;
+
+/// <summary>Draws a level at half size, as the player first sees it or finished, for review.</summary>
+static class LevelSheet
+{
+    /// <summary>Image pixels per 100 design pixels: 540 × 960.</summary>
+    public const int Density = 50;
+
+    static readonly SKColor silhouette = new(0x4A, 0x33, 0x47, 0x38);
+
+    public static void Write(LoadedLevel level, bool finished, string file)
+    {
+        const float scale = Density / 100f;
+        var info = new SKImageInfo((int)(PictureDocument.Width * scale), (int)(PictureDocument.Height * scale));
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColor.Parse(level.Definition.Backdrop));
+        canvas.Scale(scale);
+        var art = level.Art;
+        var definition = level.Definition;
+
+        // The scene first, then the spots' silhouettes, then the pieces where they are.
+        foreach (var layer in art.Layers.Where(l => art.Picture.PieceOf(l.Part) == null)) Draw(canvas, layer, default, null);
+        if (!finished && definition.Silhouettes)
+            foreach (var layer in art.Layers.Where(l => art.Picture.PieceOf(l.Part) != null)) Draw(canvas, layer, default, silhouette);
+        foreach (var layer in art.Layers)
+        {
+            if (art.Picture.PieceOf(layer.Part) is not { } piece) continue;
+            Draw(canvas, layer, finished ? default : Offset(level, piece), null);
+        }
+        Save(surface, file);
+    }
+
+    /// <summary>Draws each picture as it stands, named after its folder; returns the exit code.</summary>
+    public static int WritePictures(FileInfo[] pictures, DirectoryInfo output)
+    {
+        output.Create();
+        var failed = 0;
+        foreach (var file in pictures)
+        {
+            PictureDocument picture;
+            try
+            {
+                picture = PictureDocument.Parse(File.ReadAllText(file.FullName));
+            }
+            catch (LevelFormatException exception)
+            {
+                Console.WriteLine($"{file}: {exception.Message}");
+                failed++;
+                continue;
+            }
+            using var svg = new SKSvg();
+            using var drawing = svg.FromSvg(picture.Text);
+            const float scale = Density / 100f;
+            using var surface = SKSurface.Create(new SKImageInfo((int)(PictureDocument.Width * scale), (int)(PictureDocument.Height * scale)));
+            surface.Canvas.Clear(new SKColor(0xFF, 0xF6, 0xE5));
+            surface.Canvas.Scale(scale);
+            if (drawing != null) surface.Canvas.DrawPicture(drawing);
+            var name = file.Directory?.Name ?? Path.GetFileNameWithoutExtension(file.Name);
+            var target = Path.Combine(output.FullName, name + ".png");
+            Save(surface, target);
+            Console.WriteLine($"{file} -> {target}");
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    static void Save(SKSurface surface, string file)
+    {
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var stream = File.Create(file);
+        data.SaveTo(stream);
+    }
+
+    static SKPoint Offset(LoadedLevel level, string piece)
+    {
+        var start = level.Definition.Pieces.TryGetValue(piece, out var p) ? p.Start
+            : level.Definition.Final?.Piece == piece ? level.Definition.Final.Start : [];
+        if (start.Length != 2) return default;
+        var centre = LevelSpace.Centre(level.Art.BoundsOf(piece));
+        return new SKPoint(start[0] - centre.X, start[1] - centre.Y);
+    }
+
+    static void Draw(SKCanvas canvas, LayerImage layer, SKPoint offset, SKColor? tint)
+    {
+        if (layer.Image == null) return;
+        var target = layer.Bounds;
+        target.Offset(offset);
+        using var paint = new SKPaint();
+        if (tint is { } colour) paint.ColorFilter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.SrcIn);
+        canvas.DrawImage(layer.Image, target, new SKSamplingOptions(SKFilterMode.Linear), paint);
+    }
+}
