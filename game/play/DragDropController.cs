@@ -99,9 +99,10 @@ public sealed partial class DragDropController : Component, ILevelPlay
         StartRoutine(YieldGetDistanceArgsLevel());
     }
 
-    /// <summary>Brings the pieces in (or puts them in the box) and reports the start.</summary>
+    /// <summary>Announces the level's booster, brings the pieces in (or puts them in the box) and reports the start.</summary>
     public void StartLevel()
     {
+        ShowUI(UnlockBooster());
         hintSkeleton?.Node.SetActive(false);
         itemGroup?.SetActive(true);
         foreach (var node in disableObjectsWhenComplete) node.SetActive(true);
@@ -116,15 +117,12 @@ public sealed partial class DragDropController : Component, ILevelPlay
             host.IsPaused = true;
             boxAnimationController?.SetItems(ListObject);
             foreach (var item in ListObject) item.ScaleToZero();
-            boxAnimationController?.Appear();
-            host.LevelStarted(true);
-            transformManager?.StartMove();
             return;
         }
-        host.IsPaused = false;
+        // A booster announced here keeps the level paused until its tutorial ends.
+        if (currentBoosterData == null) host.IsPaused = false;
+        else if (!currentBoosterData.Unlocked) host.IsPaused = true;
         foreach (var item in ListObject) item.Appear();
-        host.LevelStarted(false);
-        transformManager?.StartMove();
         host.LogLevelStart(LevelName);
     }
 
@@ -192,6 +190,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
 
     void CallBackWin()
     {
+        RecentreCamera();
         Node.TweenLocalPosition(Vector2.Zero, 0.5f);
         StartRoutine(StartWin());
         Invoke(() => Host.PlaySound(PlaySounds.Win), _timeDelaySound);
@@ -222,6 +221,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
     public void OnFailedShow()
     {
         IsFailed = true;
+        RecentreCamera();
         Node.TweenLocalPosition(Vector2.Zero, 0.5f);
         if (usingBox) boxAnimationController?.Disappear();
         foreach (var item in ListObject)
@@ -280,6 +280,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
     /// <summary>A box tap before each release: the first-level tutorial counts its taps here.</summary>
     public void OnClickTutorial()
     {
+        UnlockAtBoxTap();
         if (!TutorialActive) return;
         tutorialCount++;
         if (tutorialCount > TutorialTaps)
@@ -302,7 +303,4 @@ public sealed partial class DragDropController : Component, ILevelPlay
     }
 
     bool pressedLastFrame;
-
-    /// <summary>A booster unlocks in this level and is not yet unlocked (the booster flow sets it).</summary>
-    public bool currentBoosterPending;
 }

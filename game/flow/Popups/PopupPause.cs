@@ -25,6 +25,9 @@ public sealed class PopupPause : PopupBase
         game.IsPaused = true;
     }
 
+    /// <summary>Something that ended while the popup was up resumes the level once it closes.</summary>
+    public void ResumeOnHide() => isPausing = false;
+
     public override void Hide()
     {
         if (MainController.Instance?.Game is { } game) game.IsPaused = isPausing;

@@ -10,6 +10,9 @@ public sealed class GameSetup
     /// <summary>Makes the level catalogue in play order; by default the content's level folders.</summary>
     public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = PlayCatalogue.Build;
 
+    /// <summary>Makes the booster records; by default the shipped ones.</summary>
+    public Func<List<BoosterData>> Boosters { get; init; } = BoosterCatalogue.Shipped;
+
     /// <summary>The level that carries the first-level tutorial and is moved to the front.</summary>
     public LevelEnum FirstLevel { get; init; } = LevelEnum.Level_31;
 

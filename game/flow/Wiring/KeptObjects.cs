@@ -12,6 +12,7 @@ static class KeptObjects
         {
             s.FirstLevel = options.FirstLevel;
             s.LevelPrefabs = options.Catalogue(runtime);
+            s.BoosterDatas = options.Boosters();
         });
         var audio = Kept("Audio").Add<AudioController>();
         var fadeNode = Kept("Fade");
