@@ -87,7 +87,7 @@ public sealed class HouseAdView : Component
             b.Size = CornerButtonSize;
         });
         button.AddListener(press);
-        Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = 44; l.Color = Palette.Ink; });
+        Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = text.Length == 1 ? 72 : 44; l.Color = Palette.Ink; });
         return button;
     }
 
