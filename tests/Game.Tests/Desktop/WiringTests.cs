@@ -1,0 +1,78 @@
+using JustSo.Desktop.Wiring;
+
+namespace JustSo.Game.Tests.Desktop;
+
+public sealed class WiringTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("wiring").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string Data => Path.Combine(folder, "data");
+
+    string Write(string name, string text)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_by_name()
+    {
+        using var first = GameWiring.Start(new GameOptions { DataFolder = Data });
+
+        var refused = Assert.Throws<StartupException>(() => GameWiring.Start(new GameOptions { DataFolder = Data }));
+
+        Assert.Contains(Data, refused.Message);
+        Assert.Contains("already", refused.Message);
+    }
+
+    [Theory]
+    [InlineData("missing.json", null, "does not exist")]
+    [InlineData("broken.json", "{\"fillRate\": ", "cannot be read as settings")]
+    [InlineData("list.json", "[1]", "cannot be read as settings")]
+    [InlineData("typed.json", "{\"fillRate\": \"all\"}", "cannot be read as settings")]
+    public void A_services_file_that_cannot_be_used_is_named_and_the_folder_stays_free(string name, string? text, string reason)
+    {
+        var file = text == null ? Path.Combine(folder, name) : Write(name, text);
+
+        var refused = Assert.Throws<StartupException>(() => GameWiring.Start(new GameOptions { DataFolder = Data, ServicesFile = file }));
+
+        Assert.Contains(file, refused.Message);
+        Assert.Contains(reason, refused.Message);
+        using var next = GameWiring.Start(new GameOptions { DataFolder = Data });
+    }
+
+    [Fact]
+    public void An_unknown_scene_or_content_folder_is_named()
+    {
+        var scene = Assert.Throws<StartupException>(() => GameWiring.Start(new GameOptions { DataFolder = Data, Scene = "Nowhere" }));
+        var content = Assert.Throws<StartupException>(() => GameWiring.Start(new GameOptions { DataFolder = Data, ContentFolder = Path.Combine(folder, "none") }));
+
+        Assert.Contains("Nowhere", scene.Message);
+        Assert.Contains(Path.Combine(folder, "none"), content.Message);
+        using var next = GameWiring.Start(new GameOptions { DataFolder = Data });
+    }
+
+    [Fact]
+    public void The_services_file_is_laid_over_the_shipped_settings_and_its_remote_values_are_found_beside_it()
+    {
+        var file = Write("services.json", "{\"fillRate\": 0.5, \"remoteConfig\": \"values.json\"}");
+
+        using var game = GameWiring.Start(new GameOptions { DataFolder = Data, ServicesFile = file });
+
+        Assert.Equal(0.5, game.ServiceSettings.FillRate);
+        Assert.Equal(0.2, game.ServiceSettings.LoadSeconds);
+        Assert.Equal(new Uri(Path.Combine(folder, "values.json")).AbsoluteUri, game.ServiceSettings.RemoteConfigAddress);
+    }
+
+    [Fact]
+    public void The_log_reaches_game_log_in_the_data_folder()
+    {
+        using (var game = GameWiring.Start(new GameOptions { DataFolder = Data }))
+            game.Runtime.Log.Warning("<color=red>kettle</color> on");
+
+        Assert.Contains("WARN  kettle on", File.ReadAllText(Path.Combine(Data, "game.log")));
+    }
+}
