@@ -34,7 +34,10 @@ public sealed class PointerRouter : IPointerRouter
     }
 
     /// <summary>What holds a pointer: an element (maybe only blocking), a collider or the fallback.</summary>
-    readonly record struct Owner(UiElement? Element, bool Interactable, Collider2D? Collider, IPointerHandler? Fallback, bool WasInside);
+    readonly record struct Owner(UiElement? Element, bool Interactable, Collider2D? Collider, IPointerHandler? Fallback, bool WasInside, Vector2 PressedAt);
+
+    /// <summary>How far (design pixels) a press on a scroll view's child moves before the scroll view takes it.</summary>
+    public const float DragThreshold = 24;
 
     public void Route(in PointerEvent e)
     {
@@ -53,7 +56,7 @@ public sealed class PointerRouter : IPointerRouter
         lists.Collect(runtime);
         if (UiHitTest.Find(lists.Canvases, e.Position, takesPointer) is { } hit)
         {
-            owners[e.Pointer] = new Owner(hit.Element, hit.Interactable, null, null, true);
+            owners[e.Pointer] = new Owner(hit.Element, hit.Interactable, null, null, true, e.Position);
             if (hit.Interactable)
             {
                 hit.Element.OnHover(true);
@@ -64,13 +67,13 @@ public sealed class PointerRouter : IPointerRouter
         var camera = Camera.Main;
         if (camera != null && TopCollider(camera, e.Position) is { } collider)
         {
-            owners[e.Pointer] = new Owner(null, true, collider, null, true);
+            owners[e.Pointer] = new Owner(null, true, collider, null, true, e.Position);
             collider.RaiseDown(WorldPointerFor(camera, e));
             return;
         }
         if (Fallback is { } fallback && camera != null)
         {
-            owners[e.Pointer] = new Owner(null, true, null, fallback, true);
+            owners[e.Pointer] = new Owner(null, true, null, fallback, true, e.Position);
             fallback.OnPointerDown(WorldPointerFor(camera, e));
         }
     }
@@ -85,6 +88,11 @@ public sealed class PointerRouter : IPointerRouter
         if (owner.Element is { } element)
         {
             if (!owner.Interactable || element.IsDestroyed) return;
+            if (element is not IDragScroller && Vector2.Distance(e.Position, owner.PressedAt) > DragThreshold && ScrollerAbove(element) is { } scroller)
+            {
+                HandOver(e, owner, element, scroller);
+                return;
+            }
             var pointer = UiPointerFor(element, e, out var inside);
             if (inside != owner.WasInside)
             {
@@ -99,6 +107,24 @@ public sealed class PointerRouter : IPointerRouter
             if (owner.Collider is { IsDestroyed: false } collider) collider.RaiseDrag(world);
             else owner.Fallback?.OnDrag(world);
         }
+    }
+
+    static UiElement? ScrollerAbove(UiElement element)
+    {
+        for (var node = element.Node.Parent; node != null; node = node.Parent)
+            if (node.Get<UiElement>() is IDragScroller and UiElement { IsActive: true } scroller) return scroller;
+        return null;
+    }
+
+    /// <summary>A press that turned into a drag inside a scroll view: the child lets go, the scroll view takes it.</summary>
+    void HandOver(in PointerEvent e, Owner owner, UiElement element, UiElement scroller)
+    {
+        var cancel = UiPointerFor(element, e, out _) with { Inside = false };
+        element.OnPointerUp(cancel);
+        element.OnHover(false);
+        owners[e.Pointer] = owner with { Element = scroller, WasInside = true };
+        scroller.OnPointerDown(UiPointerFor(scroller, e with { Position = owner.PressedAt }, out _));
+        scroller.OnPointerDrag(UiPointerFor(scroller, e, out _));
     }
 
     void Release(in PointerEvent e, bool released)

@@ -1,0 +1,176 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace JustSo.Engine;
+
+/// <summary>
+/// A vector picture parsed once: the whole or one group (by id) as a picture, its bounds, and raster sprites of
+/// it at any scale, made off the frame thread and kept.
+/// </summary>
+public sealed class SvgArt : IDisposable
+{
+    readonly SKSvg svg;
+    readonly ConcurrentDictionary<string, SKPicture> pictures = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<(string Id, int Step), Lazy<Sprite>> sprites = new();
+    const string Whole = "";
+
+    SvgArt(SKSvg svg)
+    {
+        this.svg = svg;
+        Bounds = svg.Picture?.CullRect ?? throw new InvalidDataException("The picture holds nothing to draw.");
+    }
+
+    /// <summary>Parses SVG text.</summary>
+    public static SvgArt Parse(string text)
+    {
+        var svg = SKSvg.CreateFromSvg(text);
+        if (svg.Picture == null) throw new InvalidDataException("The text is not a drawable SVG picture.");
+        return new SvgArt(svg);
+    }
+
+    /// <summary>Parses an SVG file of the content folder.</summary>
+    public static SvgArt Load(Assets assets, string path) =>
+        Parse(assets.ReadText(path) ?? throw new AssetException(path, "no such picture"));
+
+    /// <summary>The document's box in its own pixels.</summary>
+    public SKRect Bounds { get; }
+
+    public bool HasGroup(string id) => Element(id) != null;
+
+    Svg.SvgElement? Element(string id)
+    {
+        lock (svg.Sync) return svg.SourceDocument?.GetElementById(id);
+    }
+
+    /// <summary>A picture of the group <paramref name="id"/> (or of everything when null) in document coordinates.</summary>
+    public SKPicture Picture(string? id = null) => pictures.GetOrAdd(id ?? Whole, key =>
+    {
+        if (key == Whole) return svg.Picture!;
+        var element = Element(key) ?? throw new KeyNotFoundException($"The picture has no group '{key}'.");
+        lock (svg.Sync)
+            return svg.CreateRetainedScenePicture(element, null) ?? throw new InvalidDataException($"The group '{key}' draws nothing.");
+    });
+
+    /// <summary>The drawn box of a group (or of everything) in document pixels.</summary>
+    public SKRect GroupBounds(string? id = null) => Picture(id).CullRect;
+
+    /// <summary>
+    /// Where a group's centre lies in the world when the document's centre is the world's origin and
+    /// <paramref name="documentPixelsPerUnit"/> of its pixels make a world unit (y up).
+    /// </summary>
+    public Vector2 WorldCentre(string? id, float documentPixelsPerUnit)
+    {
+        var box = GroupBounds(id);
+        return new Vector2(box.MidX - Bounds.MidX, Bounds.MidY - box.MidY) / documentPixelsPerUnit;
+    }
+
+    /// <summary>The group drawn into an image at <paramref name="scale"/> image pixels per document pixel.</summary>
+    public SKImage Rasterise(string? id, float scale)
+    {
+        var picture = Picture(id);
+        var box = picture.CullRect;
+        var width = Math.Max(1, (int)MathF.Ceiling(box.Width * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(box.Height * scale));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"No {width} × {height} image can be made.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(scale);
+        canvas.Translate(-box.Left, -box.Top);
+        canvas.DrawPicture(picture);
+        return surface.Snapshot();
+    }
+
+    /// <summary>
+    /// A sprite of the group at a scale at least <paramref name="scale"/> (rounded up to a step, so nearby zooms
+    /// share one image), pivoted on its centre, with its alpha mask. Made once per step and kept.
+    /// </summary>
+    public Sprite Sprite(string? id, float scale, float documentPixelsPerUnit)
+    {
+        var step = ScaleStep(scale);
+        var lazy = sprites.GetOrAdd((id ?? Whole, step), key => new Lazy<Sprite>(() =>
+        {
+            var stepScale = StepScale(key.Step);
+            var image = Rasterise(id, stepScale);
+            return JustSo.Engine.Sprite.FromImage(image, documentPixelsPerUnit * stepScale);
+        }, LazyThreadSafetyMode.ExecutionAndPublication));
+        return lazy.Value;
+    }
+
+    /// <summary>Makes the sprite on a worker thread; the task's result is the same kept sprite.</summary>
+    public Task<Sprite> SpriteAsync(string? id, float scale, float documentPixelsPerUnit) =>
+        Task.Run(() => Sprite(id, scale, documentPixelsPerUnit));
+
+    /// <summary>A sprite source for one group that stays sharp as the screen density or zoom grows.</summary>
+    public SvgSprite Source(string? id, float documentPixelsPerUnit) => new(this, id, documentPixelsPerUnit);
+
+    // Scales go in steps of a quarter octave: sharp enough, and few images per group.
+    const float StepsPerDoubling = 4;
+
+    internal static int ScaleStep(float scale) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(1e-3f, scale)) * StepsPerDoubling - 1e-4f);
+
+    internal static float StepScale(int step) => MathF.Pow(2, step / StepsPerDoubling);
+
+    public void Dispose()
+    {
+        foreach (var sprite in sprites.Values)
+            if (sprite.IsValueCreated) sprite.Value.Image.Dispose();
+        svg.Dispose();
+    }
+}
+
+/// <summary>
+/// One group of a vector picture as a sprite source: the first sprite is made at once, and when the screen
+/// needs a sharper one (a zoom, a denser window) it is made off the frame thread and swapped in when ready.
+/// </summary>
+public sealed class SvgSprite : ISpriteSource
+{
+    readonly SvgArt art;
+    readonly string? id;
+    readonly float documentPixelsPerUnit;
+    Sprite? current;
+    int currentStep = int.MinValue;
+    Task<Sprite>? pending;
+    int pendingStep;
+
+    internal SvgSprite(SvgArt art, string? id, float documentPixelsPerUnit)
+    {
+        this.art = art;
+        this.id = id;
+        this.documentPixelsPerUnit = documentPixelsPerUnit;
+    }
+
+    public SvgArt Art => art;
+    public string? Id => id;
+
+    /// <summary>Starts making the sprite for a density before it is first drawn.</summary>
+    public Task<Sprite> Prepare(float screenPixelsPerUnit) => art.SpriteAsync(id, screenPixelsPerUnit / documentPixelsPerUnit, documentPixelsPerUnit);
+
+    public Sprite? SpriteFor(float screenPixelsPerUnit)
+    {
+        var scale = screenPixelsPerUnit / documentPixelsPerUnit;
+        var step = SvgArt.ScaleStep(scale);
+        if (pending is { IsCompleted: true } done)
+        {
+            if (done.IsCompletedSuccessfully && pendingStep > currentStep)
+            {
+                current = done.Result;
+                currentStep = pendingStep;
+            }
+            pending = null;
+        }
+        if (current == null)
+        {
+            current = art.Sprite(id, scale, documentPixelsPerUnit);
+            currentStep = step;
+        }
+        else if (step > currentStep && pending == null)
+        {
+            pendingStep = step;
+            pending = art.SpriteAsync(id, scale, documentPixelsPerUnit);
+        }
+        return current;
+    }
+}

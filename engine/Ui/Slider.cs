@@ -1,0 +1,103 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace JustSo.Engine;
+
+/// <summary>A value from 0 to 1 set by pressing and dragging along a track, across or upright.</summary>
+public class Slider : UiElement
+{
+    const float TrackShare = 0.32f;
+    const float OutlineWidth = 5;
+
+    readonly SKPaint paint = new() { IsAntialias = true };
+    float value;
+
+    public Slider() => Size = new Vector2(400, 60);
+
+    /// <summary>Upright sliders grow from the bottom.</summary>
+    public bool Vertical { get; set; }
+    public bool Interactable { get; set; } = true;
+    public SKColor FillColor { get; set; } = Palette.Honey;
+    public SKColor TrackColor { get; set; } = Palette.Paper;
+
+    /// <summary>Told every change of the value, from a drag or from code.</summary>
+    public List<Action<float>> OnValueChanged { get; } = [];
+
+    public float Value
+    {
+        get => value;
+        set
+        {
+            var clamped = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
+            if (this.value == clamped) return;
+            this.value = clamped;
+            foreach (var listener in OnValueChanged.ToArray()) Runtime.Guard(() => listener(clamped));
+        }
+    }
+
+    public void SetValueWithoutNotify(float newValue) => value = Math.Clamp(newValue, 0, 1);
+
+    public override bool TakesPointer => true;
+
+    public override void OnPointerDown(in UiPointer pointer) => Follow(pointer);
+
+    public override void OnPointerDrag(in UiPointer pointer) => Follow(pointer);
+
+    void Follow(in UiPointer pointer)
+    {
+        if (!Interactable) return;
+        var rect = pointer.Rect;
+        var knob = KnobRadius(rect);
+        Value = Vertical
+            ? (rect.Bottom - knob - pointer.Point.Y) / MathF.Max(1, rect.Height - 2 * knob)
+            : (pointer.Point.X - rect.Left - knob) / MathF.Max(1, rect.Width - 2 * knob);
+    }
+
+    float KnobRadius(SKRect rect) => (Vertical ? rect.Width : rect.Height) / 2;
+
+    public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        if (!Interactable) alpha *= 0.55f;
+        var knob = KnobRadius(rect);
+        var thickness = (Vertical ? rect.Width : rect.Height) * TrackShare;
+        var track = Vertical
+            ? new SKRect(rect.MidX - thickness / 2, rect.Top + knob - thickness / 2, rect.MidX + thickness / 2, rect.Bottom - knob + thickness / 2)
+            : new SKRect(rect.Left + knob - thickness / 2, rect.MidY - thickness / 2, rect.Right - knob + thickness / 2, rect.MidY + thickness / 2);
+        var centre = Vertical
+            ? new Vector2(rect.MidX, rect.Bottom - knob - value * (rect.Height - 2 * knob))
+            : new Vector2(rect.Left + knob + value * (rect.Width - 2 * knob), rect.MidY);
+        var filled = Vertical
+            ? new SKRect(track.Left, centre.Y, track.Right, track.Bottom)
+            : new SKRect(track.Left, track.Top, centre.X, track.Bottom);
+        var round = thickness / 2;
+
+        Fill(canvas, track, round, TrackColor, alpha);
+        Fill(canvas, filled, round, FillColor, alpha);
+        Stroke(canvas, track, round, alpha);
+        var knobRadius = knob - OutlineWidth;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Palette.WithOpacity(FillColor, alpha);
+        canvas.DrawCircle(centre.X, centre.Y, knobRadius, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = OutlineWidth;
+        paint.Color = Palette.WithOpacity(Palette.Ink, alpha);
+        canvas.DrawCircle(centre.X, centre.Y, knobRadius, paint);
+    }
+
+    void Fill(SKCanvas canvas, SKRect rect, float round, SKColor color, float alpha)
+    {
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Palette.WithOpacity(color, alpha);
+        canvas.DrawRoundRect(rect, round, round, paint);
+    }
+
+    void Stroke(SKCanvas canvas, SKRect rect, float round, float alpha)
+    {
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = OutlineWidth;
+        paint.Color = Palette.WithOpacity(Palette.Ink, alpha);
+        canvas.DrawRoundRect(rect, round, round, paint);
+    }
+
+    protected internal override void OnDestroy() => paint.Dispose();
+}
