@@ -118,6 +118,7 @@ sealed class LoopbackServer : IDisposable
 static class RealTimePump
 {
     static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(4);
+    const int WarmUpFrames = 5;
 
     /// <summary>Steps until <paramref name="done"/> or <paramref name="limit"/> of real time; gives the longest frame.</summary>
     public static TimeSpan Until(ToolkitRun run, Func<bool> done, TimeSpan limit)
@@ -125,15 +126,32 @@ static class RealTimePump
         var clock = TimeProvider.System;
         var start = clock.GetTimestamp();
         var longest = TimeSpan.Zero;
+        var frames = 0;
         while (!done() && clock.GetElapsedTime(start) < limit)
         {
             var frame = clock.GetTimestamp();
             run.Runtime.Step(JustSo.Engine.Headless.FrameSeconds);
             var took = clock.GetElapsedTime(frame);
-            if (took > longest) longest = took;
+            // The first frames of a run compile its code; after that a frame may wait on nothing.
+            if (++frames > WarmUpFrames && took > longest) longest = took;
             // Waiting on the real server, not on game time: the frames themselves stay simulated.
             Task.Delay(Pace).Wait();
         }
         return longest;
+    }
+
+    /// <summary>Runs a routine by hand, a frame at a time, until it ends or <paramref name="limit"/> of real time passes.</summary>
+    public static void Drive(JustSo.Engine.Runtime runtime, System.Collections.IEnumerator routine, TimeSpan limit)
+    {
+        var clock = TimeProvider.System;
+        var start = clock.GetTimestamp();
+        bool more;
+        do
+        {
+            using (runtime.Enter()) more = routine.MoveNext();
+            runtime.Step(JustSo.Engine.Headless.FrameSeconds);
+            Task.Delay(Pace).Wait();
+        }
+        while (more && clock.GetElapsedTime(start) < limit);
     }
 }
