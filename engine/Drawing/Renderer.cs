@@ -27,6 +27,18 @@ public abstract class Renderer : Component, IFadeable
     /// <summary>Multiplies the drawing's opacity.</summary>
     public float Alpha { get; set; } = 1;
 
+    Material? material;
+
+    /// <summary>The material renderers start with, shared by whoever copies it.</summary>
+    public Material SharedMaterial { get; set; } = new(Shader.Plain);
+
+    /// <summary>The material drawn with: this renderer's own when one was set, else the shared one.</summary>
+    public Material Material
+    {
+        get => material ?? SharedMaterial;
+        set => material = value;
+    }
+
     /// <summary>Draws into <paramref name="canvas"/>, whose matrix already maps this node's local space.</summary>
     public abstract void Draw(SKCanvas canvas);
 

@@ -6,6 +6,14 @@ namespace JustSo.Engine;
 /// <summary>A coloured outline around an image's drawn shape; the width is in screen pixels.</summary>
 public readonly record struct OutlineStyle(SKColor Color, float Width);
 
+/// <summary>Which parts of a sprite to draw: outlines of several sprites go under all their images.</summary>
+internal enum SpritePass
+{
+    Both,
+    OutlineOnly,
+    ImageOnly,
+}
+
 /// <summary>
 /// Draws sprites upright in a y-up local space, with tint, alpha and outline, keeping its colour filter and
 /// outline image until they change so that a steady frame allocates nothing.
@@ -29,13 +37,13 @@ internal sealed class SpritePainter
     public static SKRect UprightRect(Sprite sprite, Vector2 size) =>
         new(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, (1 - sprite.Pivot.X) * size.X, (1 - sprite.Pivot.Y) * size.Y);
 
-    public void Draw(SKCanvas canvas, Sprite sprite, Vector2 size, SKColor tint, float alpha, bool flipX, OutlineStyle? outlineStyle, SKPaint paint)
+    public void Draw(SKCanvas canvas, Sprite sprite, Vector2 size, SKColor tint, float alpha, bool flipX, OutlineStyle? outlineStyle, SKPaint paint, SpritePass pass = SpritePass.Both)
     {
         if (alpha <= 0) return;
         var rect = UprightRect(sprite, size);
         canvas.Save();
         canvas.Scale(flipX ? -1 : 1, -1);
-        if (outlineStyle is { Width: > 0 } style)
+        if (pass != SpritePass.ImageOnly && outlineStyle is { Width: > 0 } style)
         {
             var density = Density(canvas);
             var image = outline.Get(sprite.Image, style, density, rect.Width);
@@ -44,9 +52,12 @@ internal sealed class SpritePainter
             paint.Color = SKColors.White.WithAlpha(ToByte(alpha));
             canvas.DrawImage(image, new SKRect(rect.Left - grow, rect.Top - grow, rect.Right + grow, rect.Bottom + grow), sampling, paint);
         }
-        paint.ColorFilter = TintFilter(tint);
-        paint.Color = SKColors.White.WithAlpha(ToByte(alpha * tint.Alpha / 255f));
-        canvas.DrawImage(sprite.Image, rect, sampling, paint);
+        if (pass != SpritePass.OutlineOnly)
+        {
+            paint.ColorFilter = TintFilter(tint);
+            paint.Color = SKColors.White.WithAlpha(ToByte(alpha * tint.Alpha / 255f));
+            canvas.DrawImage(sprite.Image, rect, sampling, paint);
+        }
         canvas.Restore();
     }
 

@@ -22,8 +22,10 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipX { get; set; }
 
-    /// <summary>A coloured line around the drawn shape, or null.</summary>
+    /// <summary>A coloured line around the drawn shape, or null (the outline shader also gives one).</summary>
     public OutlineStyle? Outline { get; set; }
+
+    OutlineStyle? CurrentOutline => Outline ?? Material.OutlineLook;
 
     /// <summary>The sprite drawn last (the source's best, or <see cref="Sprite"/>).</summary>
     public Sprite? Current => Source?.SpriteFor(lastDensity) ?? Sprite;
@@ -37,7 +39,7 @@ public sealed class SpriteRenderer : Renderer
         lastDensity = SpritePainter.Density(canvas);
         var sprite = Current;
         if (sprite == null) return;
-        painter.Draw(canvas, sprite, DrawSize(sprite), Color, Alpha, FlipX, Outline, paint);
+        painter.Draw(canvas, sprite, DrawSize(sprite), Color, Alpha, FlipX, CurrentOutline, paint);
     }
 
     public override SKRect LocalBounds
@@ -47,7 +49,7 @@ public sealed class SpriteRenderer : Renderer
             var sprite = Current;
             if (sprite == null) return SKRect.Empty;
             var rect = SpritePainter.UprightRect(sprite, DrawSize(sprite));
-            var grow = Outline is { } outline ? outline.Width / MathF.Max(1, lastDensity) : 0;
+            var grow = CurrentOutline is { } outline ? outline.Width / MathF.Max(1, lastDensity) : 0;
             // In world space y is up: the upright rect's top is the lower edge.
             return new SKRect(rect.Left - grow, -rect.Bottom - grow, rect.Right + grow, -rect.Top + grow);
         }

@@ -68,6 +68,9 @@ public sealed partial class DragDropController : Component, ILevelPlay
     public Vector2 screenBoundsMin;
     public Vector2 screenBoundsMax;
     public float distanceArgs;
+
+    /// <summary>The level's own entry for the snap-distance table, used when the table has none.</summary>
+    public float authoredReach;
     public bool isHint;
     public bool TutorialActive;
     public int tutorialCount;
@@ -143,7 +146,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
     {
         while (!Host.FetchDone) yield return null;
         yield return Wait.Seconds(BonusWait);
-        distanceArgs = Host.SnapBonus(LevelName);
+        distanceArgs = Host.SnapBonus(LevelName) ?? authoredReach;
         Log.Info("<color=green>distanceArgs: </color>" + distanceArgs.ToString(CultureInfo.InvariantCulture));
     }
 

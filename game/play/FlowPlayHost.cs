@@ -33,8 +33,20 @@ public sealed class FlowPlayHost(Runtime runtime) : IPlayHost
 
     public bool FetchDone => Main?.FetchDone ?? true;
 
-    public float SnapBonus(string level) =>
-        Main != null && Enum.TryParse<LevelEnum>(level, out var named) ? Main.GetArgsByLevel(named) : 0;
+    public float? SnapBonus(string level)
+    {
+        if (Main is not { } main || !Enum.TryParse<LevelEnum>(level, out var named)) return null;
+        if (main.LevelDistance?.Levels.Exists(l => l?.LevelName == level) != true) return null;
+        try
+        {
+            return main.GetArgsByLevel(named);
+        }
+        catch (FormatException)
+        {
+            // A malformed entry keeps the bonus at 0.
+            return 0;
+        }
+    }
 
     public bool TutorialCompleted
     {
@@ -69,7 +81,7 @@ public sealed class FlowPlayHost(Runtime runtime) : IPlayHost
         if (Enum.TryParse<LevelEnum>(level, out var played) && Storage.Instance?.FindNextLevel(played) is { } next)
         {
             DataManager.SetLevelUnlock(next.levelName, true);
-            DataManager.Level += 1;
+            DataManager.AdvanceLevelTo(next.levelName);
         }
         LevelsGrid.RefreshAll();
         return true;

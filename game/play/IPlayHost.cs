@@ -20,8 +20,8 @@ public interface IPlayHost
     /// <summary>The remote settings have arrived, so the level's snap bonus can be read.</summary>
     bool FetchDone { get; }
 
-    /// <summary>The level's extra snap reach from the remote table; 0 when it has no entry.</summary>
-    float SnapBonus(string level);
+    /// <summary>The level's extra snap reach from the snap-distance table; null when the table has no entry for it.</summary>
+    float? SnapBonus(string level);
 
     /// <summary>Whether the first-level tutorial has been completed once (stored).</summary>
     bool TutorialCompleted { get; set; }

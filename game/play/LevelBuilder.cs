@@ -104,6 +104,7 @@ public static class LevelBuilder
             c.levelEndSkeleton = end;
             c.conditionCheckWin = condition;
             c.Backdrop = SKColor.Parse(definition.Backdrop);
+            c.authoredReach = definition.Reach;
         });
         root.Add<PlayInput>();
         return root;

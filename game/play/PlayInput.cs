@@ -12,6 +12,8 @@ public sealed class PlayInput : Component, IPointerRouter
     /// <summary>Slack around a piece's drawn shape, in world units (a few design pixels).</summary>
     public const float Grace = PictureSkeleton.PickGrace / Levels.LevelSpace.PixelsPerUnit;
 
+    const float MinimumScale = 1e-4f;
+
     readonly List<DraggableItem> items = [];
     readonly Dictionary<int, object> held = [];
 
@@ -90,6 +92,9 @@ public sealed class PlayInput : Component, IPointerRouter
 
         void Consider(object candidate, Renderer renderer)
         {
+            // A piece still in the box has no size, so nothing can touch it.
+            var scale = renderer.Node.Scale;
+            if (MathF.Abs(scale.X * scale.Y) < MinimumScale) return;
             if (!renderer.IsActive || !renderer.Hits(renderer.Node.InverseTransformPoint(world), Grace / MathF.Max(1e-3f, renderer.Node.Scale.X))) return;
             var key = (Engine.SortingLayers.IndexOf(renderer.SortingLayer), renderer.SortingOrder, -renderer.Node.Depth);
             if (best != null && key.CompareTo(bestKey) <= 0) return;

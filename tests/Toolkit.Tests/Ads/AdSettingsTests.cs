@@ -59,6 +59,8 @@ public class AdSettingsTests
         Assert.All(settings.mediationSettings, order => Assert.True(order.rewardedSettings.Order > 0));
         Assert.All(settings.mediationSettings, order => Assert.Equal(0, order.appOpenSettings.Order));
         Assert.True(settings.IntervalBetweenInterstitial >= 120);
+        // The loading screen waits for an app-open ad as long as this, and none is configured.
+        Assert.Equal(0, settings.IntervalAppOpenFromStart);
         var ids = settings.GetPlaftormSettings(SupportedAdvertisers.Admob)[0];
         Assert.NotEqual("", ids.idRewarded.id);
         Assert.False(string.IsNullOrEmpty(settings.adOrderJson));

@@ -136,4 +136,19 @@ static class RealTimePump
         }
         return longest;
     }
+
+    /// <summary>Runs a routine by hand, a frame at a time, until it ends or <paramref name="limit"/> of real time passes.</summary>
+    public static void Drive(JustSo.Engine.Runtime runtime, System.Collections.IEnumerator routine, TimeSpan limit)
+    {
+        var clock = TimeProvider.System;
+        var start = clock.GetTimestamp();
+        bool more;
+        do
+        {
+            using (runtime.Enter()) more = routine.MoveNext();
+            runtime.Step(JustSo.Engine.Headless.FrameSeconds);
+            Task.Delay(Pace).Wait();
+        }
+        while (more && clock.GetElapsedTime(start) < limit);
+    }
 }

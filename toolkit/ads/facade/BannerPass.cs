@@ -75,7 +75,7 @@ sealed class BannerPass(Advertisements facade)
         var current = facade.currentBannerAdvertiser;
         if (current == null || !facade.IsBannerAvailable())
         {
-            Start();
+            facade.ShowBanner();
             facade.Runtime.Log.Info("Force Load - Show Banner ");
             return;
         }

@@ -73,15 +73,22 @@ public abstract class PersistentLazySingleton<T> : Component where T : Persisten
 
     protected sealed override void OnDestroy() => DestructionStep();
 
+    // The stored instance reads as absent once destroyed, so the instance remembers that it is one.
+    bool isInstance;
+
     protected virtual void CreationStep()
     {
-        if (instance.Value == null && !singletonDestroyed.Value) instance.Value = (T)this;
+        if (instance.Value == null && !singletonDestroyed.Value)
+        {
+            instance.Value = (T)this;
+            isInstance = true;
+        }
         else if (instance.Value is { } other && !ReferenceEquals(other, this)) Destroy();
     }
 
     protected virtual void DestructionStep()
     {
-        if (!ReferenceEquals(instance.Value, this)) return;
+        if (!isInstance) return;
         singletonDestroyed.Value = true;
         instance.Value = null;
     }

@@ -117,7 +117,7 @@ public sealed class TimeRemainingTimer
         }
         else if (span.Hours >= 1)
         {
-            Part(span.Hours, 'h', last: _numDisplayComponents == 2);
+            Part(span.Hours, 'h', last: false);
             Part(span.Minutes, 'm', last: _numDisplayComponents == 2);
             if (_numDisplayComponents >= 3) Part(span.Seconds, 's', last: true);
         }
