@@ -52,7 +52,12 @@ public sealed class DraggableObject : Component, IDraggable, IPointerHandler
 
     IPlayHost Host => PlayServices.Host(Runtime);
 
-    protected override void OnCreate() => Node.LocalScale = Vector2.Zero;
+    protected override void OnCreate()
+    {
+        Node.LocalScale = Vector2.Zero;
+        // Hidden, it must not catch presses meant for the pieces.
+        if (Get<Collider2D>() is { } collider) collider.Enabled = false;
+    }
 
     /// <summary>Comes into view, once, with a hand pointing the way.</summary>
     public void Active()
@@ -60,6 +65,7 @@ public sealed class DraggableObject : Component, IDraggable, IPointerHandler
         if (active) return;
         active = true;
         Node.TweenScale(1, AppearSeconds);
+        if (Get<Collider2D>() is { } collider) collider.Enabled = true;
         if (handTransform == null || targetTransform == null)
         {
             Log.Error("HandTransform or TargetTransform is null");

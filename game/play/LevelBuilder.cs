@@ -132,7 +132,7 @@ public static class LevelBuilder
             o.screenBoundsMin = -half;
             o.screenBoundsMax = half;
         });
-        targetNode.Add<Level34Creem>(t =>
+        var drop = targetNode.Add<Level34Creem>(t =>
         {
             t.skeletonAnimation = placed;
             t.defaultSkin = "";
@@ -141,6 +141,7 @@ public static class LevelBuilder
             t.target = targetNode;
             t.dragObject = dragged;
         });
+        dragged.dropTargetsMono.Add(drop);
         condition.actionWin += dragged.Active;
     }
 
