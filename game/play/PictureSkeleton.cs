@@ -54,6 +54,9 @@ public sealed class PictureSkeleton : Renderer
     public IEnumerable<string> Skins =>
         Art == null ? [] : Art.Picture.HasBox ? Art.Picture.Pieces.Prepend(PictureDocument.BoxId).Prepend(PictureDocument.SceneId) : Art.Picture.Pieces.Prepend(PictureDocument.SceneId);
 
+    /// <summary>The skins shown now; every skin when none was chosen.</summary>
+    public IEnumerable<string> Skin => skin ?? Skins;
+
     /// <summary>Shows only the parts of these skins (a skin is the scene, the box or a piece, with their bones).</summary>
     public void SetSkin(IEnumerable<string>? skins)
     {
