@@ -83,9 +83,16 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
     void SaveSnapshot(SKImage image)
     {
         var path = Path.Combine(game.Options.DataFolder, $"snapshot-{++snapshots}.png");
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using (var file = File.Create(path)) png.SaveTo(file);
-        runtime.Log.Info($"Snapshot saved to {path}");
+        try
+        {
+            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+            using (var file = File.Create(path)) png.SaveTo(file);
+            runtime.Log.Info($"Snapshot saved to {path}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"Snapshot not saved: {exception.Message}");
+        }
     }
 
     void Handle(in SDL_Event e)
