@@ -101,6 +101,15 @@ public sealed class HouseAdView : Component
 
     protected override void OnFrame() => Refresh();
 
+    /// <summary>The buttons of the covering ad that a press would reach now, with their centres in design pixels.</summary>
+    public static IEnumerable<(string Name, Vector2 At)> OfferedButtons()
+    {
+        if (HouseAdSession.Covering?.Node.Get<HouseAdView>() is not { } view) yield break;
+        foreach (var node in new[] { view.close, view.skip })
+            if (node.Active && node.Get<UiElement>() is { } element)
+                yield return (node.Name, new Vector2(element.Rect.MidX, element.Rect.MidY));
+    }
+
     /// <summary>Offers only the buttons that work now.</summary>
     void Refresh()
     {
