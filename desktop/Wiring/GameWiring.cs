@@ -2,6 +2,7 @@ using System.Text.Json;
 using JustSo.Desktop.Title;
 using JustSo.Engine;
 using JustSo.Services;
+using JustSo.Services.Ads;
 
 namespace JustSo.Desktop.Wiring;
 
@@ -127,6 +128,8 @@ public sealed class GameWiring : IDisposable
         runtime.Quitting += runtime.Preferences.Save;
 
         var localServices = LocalServices.Install(runtime, serviceSettings);
+        // The ad networks are handed to the facade before anything can start it.
+        using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
         var first = RegisterGame(runtime);
         var start = options.Scene ?? first;
         if (!runtime.Scenes.IsRegistered(start))
@@ -143,6 +146,7 @@ public sealed class GameWiring : IDisposable
     {
         JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        ZuToolKit.RateDemoScene.Register(runtime.Scenes);
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;
     }
 
