@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using JustSo.Desktop.Drawing;
 using JustSo.Desktop.Platform;
 using JustSo.Desktop.Wiring;
 using JustSo.Engine;
@@ -34,7 +33,7 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Signalled);
         runtime.Log.Info($"Window open, drawn on {window.Drawing}.");
         SyncScreen();
-        paint = canvas => FramePainter.DrawWindow(runtime, canvas);
+        paint = canvas => Painter.Draw(runtime, canvas);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var due = last;

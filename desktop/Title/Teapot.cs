@@ -1,3 +1,4 @@
+using JustSo.Engine;
 using SkiaSharp;
 
 namespace JustSo.Desktop.Title;

@@ -1,6 +1,7 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using JustSo.Desktop.Title;
 using JustSo.Engine;
+using JustSo.Services;
 
 namespace JustSo.Desktop.Wiring;
 
@@ -13,6 +14,7 @@ public sealed class GameWiring : IDisposable
 {
     readonly DataFolderLock folderLock;
     readonly LogFile logFile;
+    readonly LocalServices services;
 
     public Runtime Runtime { get; }
 
@@ -21,18 +23,19 @@ public sealed class GameWiring : IDisposable
     /// <summary>The network as the game sees it; taking it away cuts the services off too.</summary>
     public SwitchableNetwork Network { get; }
 
-    /// <summary>The stand-in services' settings, for the services to read.</summary>
-    public JsonObject ServiceSettings { get; }
+    /// <summary>The stand-in services' settings.</summary>
+    public ServiceSettings ServiceSettings { get; }
 
     /// <summary>The scene the run starts in.</summary>
     public string StartScene { get; }
 
-    GameWiring(GameOptions options, DataFolderLock folderLock, Runtime runtime, LogFile logFile, SwitchableNetwork network, JsonObject serviceSettings, string startScene)
+    GameWiring(GameOptions options, DataFolderLock folderLock, Runtime runtime, LogFile logFile, LocalServices services, SwitchableNetwork network, ServiceSettings serviceSettings, string startScene)
     {
         Options = options;
         this.folderLock = folderLock;
         Runtime = runtime;
         this.logFile = logFile;
+        this.services = services;
         Network = network;
         ServiceSettings = serviceSettings;
         StartScene = startScene;
@@ -44,7 +47,7 @@ public sealed class GameWiring : IDisposable
     {
         var content = Path.GetFullPath(options.ContentFolder ?? GameOptions.ShippedContent);
         if (!Directory.Exists(content)) throw new StartupException($"The content folder {content} does not exist.");
-        var serviceSettings = ServiceSettingsFile.Load(content, options.ServicesFile);
+        var serviceSettings = ReadServiceSettings(content, options.ServicesFile);
 
         var folderLock = TakeDataFolder(options.DataFolder);
         try
@@ -55,6 +58,29 @@ public sealed class GameWiring : IDisposable
         {
             folderLock.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The shipped <c>settings/services.json</c> with the <c>--services</c> file laid over it.</summary>
+    static ServiceSettings ReadServiceSettings(string content, string? overlay)
+    {
+        var shipped = Path.Combine(content, "settings", "services.json");
+        var file = shipped;
+        try
+        {
+            var settings = ServiceSettings.Read(shipped);
+            if (overlay == null) return settings;
+            file = overlay;
+            if (!File.Exists(overlay)) throw new StartupException($"The services file {overlay} does not exist.");
+            return ServiceSettings.Read(shipped, overlay);
+        }
+        catch (JsonException exception)
+        {
+            throw new StartupException($"The services file {file} cannot be read as settings: {exception.Message}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The services file {file} cannot be read: {exception.Message}");
         }
     }
 
@@ -71,7 +97,7 @@ public sealed class GameWiring : IDisposable
         }
     }
 
-    static GameWiring Wire(GameOptions options, string content, JsonObject serviceSettings, DataFolderLock folderLock)
+    static GameWiring Wire(GameOptions options, string content, ServiceSettings serviceSettings, DataFolderLock folderLock)
     {
         var preferenceFile = new PreferenceFile(options.DataFolder);
         var network = new SwitchableNetwork();
@@ -100,12 +126,13 @@ public sealed class GameWiring : IDisposable
         runtime.PauseChanged += paused => { if (paused) runtime.Preferences.Save(); };
         runtime.Quitting += runtime.Preferences.Save;
 
+        var localServices = LocalServices.Install(runtime, serviceSettings);
         var scenes = RegisterGame(runtime);
         var start = options.Scene ?? scenes[0];
         if (!runtime.Scenes.IsRegistered(start))
             throw new StartupException($"There is no scene named {start}; the scenes are {string.Join(", ", scenes)}.");
         using (runtime.Enter()) runtime.Scenes.Load(start);
-        return new GameWiring(options, folderLock, runtime, logFile, network, serviceSettings, start);
+        return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
     }
 
     /// <summary>The date a simulated run starts at.</summary>
@@ -130,6 +157,8 @@ public sealed class GameWiring : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        // After the runtime's last frame, so that every report reaches the disk.
+        services.Dispose();
         logFile.Dispose();
         folderLock.Dispose();
     }

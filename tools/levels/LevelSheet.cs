@@ -11,8 +11,6 @@ static class LevelSheet
     public const int Density = 50;
 
     static readonly SKColor silhouette = new(0x4A, 0x33, 0x47, 0x38);
-    static readonly SKColor boxColour = new(0xD9, 0x9A, 0x5B);
-    static readonly SKColor ink = new(0x4A, 0x33, 0x47);
 
     public static void Write(LoadedLevel level, bool finished, string file)
     {
@@ -33,14 +31,6 @@ static class LevelSheet
         {
             if (art.Picture.PieceOf(layer.Part) is not { } piece) continue;
             Draw(canvas, layer, finished ? default : Offset(level, piece), null);
-        }
-        if (!finished && definition.Box is { At: [var x, var y] })
-        {
-            using var fill = new SKPaint { Color = boxColour, IsAntialias = true };
-            using var line = new SKPaint { Color = ink, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7 };
-            var box = SKRect.Create(x - 110, y - 80, 220, 160);
-            canvas.DrawRoundRect(box, 24, 24, fill);
-            canvas.DrawRoundRect(box, 24, 24, line);
         }
         Save(surface, file);
     }

@@ -35,12 +35,21 @@ sealed class StateProbe(Runtime runtime)
         };
     }
 
-    /// <summary>Every text drawn now, in drawing order.</summary>
+    /// <summary>Every text drawn now, in the order the scenes hold them, without markup.</summary>
     List<string> Texts()
     {
         var texts = new List<string>();
-        foreach (var shown in runtime.Scenes.FindAll<IShowsText>())
-            if (shown is Component { IsActive: true } && !string.IsNullOrEmpty(shown.ShownText)) texts.Add(shown.ShownText);
+        foreach (var component in runtime.Scenes.FindAll<Component>())
+        {
+            if (!component.IsActive) continue;
+            var text = component switch
+            {
+                Label label => label.RichText ? Log.StripTags(label.Text) : label.Text,
+                IShowsText shown => shown.ShownText,
+                _ => null,
+            };
+            if (!string.IsNullOrWhiteSpace(text)) texts.Add(text);
+        }
         return texts;
     }
 }

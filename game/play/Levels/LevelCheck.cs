@@ -65,7 +65,7 @@ public sealed class LevelCheck
         }
         if (level.Box is { } box)
         {
-            if (box.At.Length != 2) Add(json, null, "'box.at' is not [x, y]");
+            if (!art.Picture.HasBox) Add(svg, null, $"a box level needs a group '{PictureDocument.BoxId}'");
             foreach (var id in box.Order)
                 if (!level.Pieces.ContainsKey(id)) Add(json, id, "is in 'box.order' but not in 'pieces'");
             foreach (var id in level.Pieces.Keys)
@@ -186,7 +186,7 @@ public sealed class LevelCheck
         foreach (var (name, animation) in level.Animations)
             foreach (var (bone, track) in animation.Bones)
             {
-                if (!art.Picture.Bones.Contains(bone) && !Known(bone)) Add(json, bone, $"animation '{name}' moves a group that is not in the picture");
+                if (!art.Picture.Bones.Contains(bone) && !Known(bone) && bone != PictureDocument.BoxId) Add(json, bone, $"animation '{name}' moves a group that is not in the picture");
                 if (track.Pivot is { Length: not 2 }) Add(json, bone, $"animation '{name}': 'pivot' is not [x, y]");
                 for (var k = 0; k < track.Keys.Count; k++)
                 {

@@ -58,11 +58,9 @@ public sealed record PieceDefinition
     public string? Placed { get; set; }
 }
 
-/// <summary>The item box: where it stands and the order in which its pieces come out.</summary>
+/// <summary>The item box, drawn as the picture's group <c>box</c>: the order in which its pieces come out.</summary>
 public sealed record BoxDefinition
 {
-    public float[] At { get; set; } = [];
-
     public List<string> Order { get; set; } = [];
 }
 

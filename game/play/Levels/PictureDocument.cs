@@ -15,6 +15,9 @@ public sealed partial class PictureDocument
     public const float Height = 1920;
     public const string SceneId = "scene";
 
+    /// <summary>The item box of a box level: drawn where it stands, beside the scene.</summary>
+    public const string BoxId = "box";
+
     static readonly XNamespace svg = "http://www.w3.org/2000/svg";
     static readonly HashSet<string> forbidden = ["image", "script", "foreignObject", "iframe", "audio", "video", "object", "embed"];
     // Elements that only define paint or shape for others; ids inside them are not bones.
@@ -45,7 +48,18 @@ public sealed partial class PictureDocument
     /// <summary>The piece, bone or scene directly above a part, or null at the top.</summary>
     public string? ParentOf(string part) => parentPart.GetValueOrDefault(part);
 
-    /// <summary>The piece a part belongs to, or null for the scene and its bones.</summary>
+    /// <summary>Whether the picture draws an item box.</summary>
+    public bool HasBox => parentPart.ContainsKey(BoxId);
+
+    /// <summary>The top part (scene, box or piece) that a part belongs to.</summary>
+    public string TopOf(string part)
+    {
+        var top = part;
+        for (string? p = part; p != null; p = ParentOf(p)) top = p;
+        return top;
+    }
+
+    /// <summary>The piece a part belongs to, or null for the scene, the box and their bones.</summary>
     public string? PieceOf(string part)
     {
         for (string? p = part; p != null; p = ParentOf(p))
@@ -138,8 +152,8 @@ public sealed partial class PictureDocument
             {
                 Flush(part, run);
                 parentPart[id] = part;
-                if (part == null && id != SceneId) pieces.Add(id);
-                else if (id != SceneId) bones.Add(id);
+                if (part == null && IsPieceId(id)) pieces.Add(id);
+                else if (part != null) bones.Add(id);
                 var inner = new List<XElement>();
                 if (child.Elements().Any()) Walk(child, id, inner);
                 else inner.Add(child);
@@ -161,7 +175,7 @@ public sealed partial class PictureDocument
         if ((string?)element.Attribute("id") is not { } id || parentPart.ContainsKey(id)) return null;
         if (element.Ancestors().Any(a => definitions.Contains(a.Name.LocalName))) return null;
         if (part != null) return id;
-        return id == SceneId || element.Name.LocalName == "g" && IsPieceId(id) ? id : null;
+        return id is SceneId or BoxId || element.Name.LocalName == "g" && IsPieceId(id) ? id : null;
     }
 
     void Flush(string? part, List<XElement> run)

@@ -30,8 +30,9 @@ public sealed class WiringTests : IDisposable
 
     [Theory]
     [InlineData("missing.json", null, "does not exist")]
-    [InlineData("broken.json", "{\"fillRate\": ", "is not valid JSON")]
-    [InlineData("list.json", "[1]", "does not hold one JSON object")]
+    [InlineData("broken.json", "{\"fillRate\": ", "cannot be read as settings")]
+    [InlineData("list.json", "[1]", "cannot be read as settings")]
+    [InlineData("typed.json", "{\"fillRate\": \"all\"}", "cannot be read as settings")]
     public void A_services_file_that_cannot_be_used_is_named_and_the_folder_stays_free(string name, string? text, string reason)
     {
         var file = text == null ? Path.Combine(folder, name) : Write(name, text);
@@ -61,9 +62,9 @@ public sealed class WiringTests : IDisposable
 
         using var game = GameWiring.Start(new GameOptions { DataFolder = Data, ServicesFile = file });
 
-        Assert.Equal(0.5, (double)game.ServiceSettings["fillRate"]!);
-        Assert.Equal(0.2, (double)game.ServiceSettings["loadSeconds"]!);
-        Assert.Equal(new Uri(Path.Combine(folder, "values.json")).AbsoluteUri, (string)game.ServiceSettings["remoteConfig"]!);
+        Assert.Equal(0.5, game.ServiceSettings.FillRate);
+        Assert.Equal(0.2, game.ServiceSettings.LoadSeconds);
+        Assert.Equal(new Uri(Path.Combine(folder, "values.json")).AbsoluteUri, game.ServiceSettings.RemoteConfigAddress);
     }
 
     [Fact]

@@ -1,0 +1,47 @@
+using System.Collections;
+using JustSo.Engine;
+
+namespace JustSo.Game.Flow;
+
+/// <summary>The boot scene: sets the frame rate and loads the data scene.</summary>
+public sealed class BootController : Component
+{
+    const float BootPause = 0.1f;
+
+    protected override void OnCreate() => Clock.TargetFrameRate = 60;
+
+    protected override void OnFirstFrame() => StartRoutine(Boot());
+
+    IEnumerator Boot()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.Seconds(BootPause);
+        var load = Runtime.Scenes.LoadAsync(SCENE_CONST.LOAD_DATA);
+        while (!load.IsDone) yield return null;
+    }
+}
+
+/// <summary>The data scene: loads the game scene with the loading screen.</summary>
+public sealed class SceneLoadData : Component
+{
+    protected override void OnFirstFrame() => StartRoutine(Load());
+
+    IEnumerator Load()
+    {
+        yield return Wait.EndOfFrame;
+        var load = Runtime.Scenes.LoadAsync(SCENE_CONST.GAME);
+        while (!load.IsDone) yield return null;
+    }
+}
+
+/// <summary>A replay button that loads the gameplay scene plainly.</summary>
+public sealed class DraftGameplay : Component
+{
+    public Node? winPanel;
+
+    protected override void OnCreate() => winPanel?.SetActive(false);
+
+    public void Replay() => Runtime.Scenes.Load(SCENE_CONST.GAMEPLAY);
+
+    public void ShowWinPanel() => winPanel?.SetActive(true);
+}

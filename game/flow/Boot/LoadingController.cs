@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Globalization;
+using JustSo.Engine;
+using JustSo.Game.Ads;
+
+namespace JustSo.Game.Flow;
+
+/// <summary>
+/// The loading screen: loads the gameplay scene with activation held back, shows progress up to 99 %, gives the
+/// app-open ad its chance and then lets the gameplay scene in.
+/// </summary>
+public sealed class LoadingController : Component
+{
+    const float HeldProgress = 0.9f;
+    const float ShownMaximum = 99f;
+    const float Step = 0.1f;
+
+    static readonly RuntimeLocal<LoadingController> instance = new();
+
+    public static LoadingController? Instance => instance.Value;
+
+    SceneLoad? asyncLoad;
+    bool started;
+
+    public string loadingText { get; private set; } = "";
+
+    /// <summary>The progress bar, 0 to 1.</summary>
+    public float sliderBar { get; private set; }
+
+    /// <summary>Whether loading has ended and the gameplay scene may come in.</summary>
+    public bool Completed { get; private set; }
+
+    protected override void OnCreate()
+    {
+        instance.Value = this;
+        loadingText = "Loading...";
+        sliderBar = 0;
+    }
+
+    /// <summary>Starts the loading; runs once per run.</summary>
+    public void StartLoading()
+    {
+        if (started) return;
+        started = true;
+        StartRoutine(Loading());
+    }
+
+    IEnumerator Loading()
+    {
+        asyncLoad = Runtime.Scenes.LoadAsync(SCENE_CONST.GAMEPLAY_LOADING, allowActivation: false);
+        var waitingForData = false;
+        while (!asyncLoad.IsDone && !waitingForData)
+        {
+            var p = Math.Clamp(asyncLoad.Progress / HeldProgress, 0, 1);
+            Runtime.Tweens.To(this, () => sliderBar, v => sliderBar = v, p, Step);
+            loadingText = string.Format(CultureInfo.InvariantCulture, "{0:n0}%", p * ShownMaximum);
+            yield return Wait.Seconds(Step);
+            if (asyncLoad.Progress >= HeldProgress)
+            {
+                yield return Wait.Seconds(Step);
+                loadingText = "Waiting Data...";
+                waitingForData = true;
+            }
+            yield return null;
+        }
+        Runtime.Tweens.Kill(this);
+        sliderBar = 1;
+        AdFacade.ShowAppOpenWhenLoading(LoadCompleted);
+    }
+
+    /// <summary>Ends the loading and lets the gameplay scene activate.</summary>
+    public void LoadCompleted()
+    {
+        if (Completed) return;
+        Completed = true;
+        GameToolkit.LoadingEnd();
+        AdFacade.LoadingEnded();
+        AdFacade.ShowBanner();
+        if (asyncLoad != null) asyncLoad.AllowActivation = true;
+    }
+}

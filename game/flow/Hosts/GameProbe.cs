@@ -1,0 +1,87 @@
+using System.Numerics;
+using JustSo.Engine;
+using JustSo.Game.Play;
+
+namespace JustSo.Game.Flow;
+
+/// <summary>A control the playtest tool may click: its name and where a click would reach it, when it would.</summary>
+public interface IProbeButtons
+{
+    void AddButtons(List<ProbeButton> into);
+}
+
+/// <summary>What the game reports of itself to the playtest tool.</summary>
+public sealed class GameProbe : IPlaytestProbe
+{
+    static MainController? Main => MainController.Instance;
+    static GameController? Game => Main?.Game;
+
+    public string? Level => Game?.LevelRoot is { IsDestroyed: false } ? Game.Play?.LevelEnum.ToString() : null;
+
+    public bool Won => Game?.Outcome == _Marrowfen.CONST.GameResult.Win;
+
+    public bool Paused => Game?.IsPaused ?? false;
+
+    public float? SecondsLeft => Level != null ? Game?.gameTimer?.CurrentTime : null;
+
+    public string? Ad => null;
+
+    public Vector2? Box
+    {
+        get
+        {
+            var controller = DragDropController.instance.Value;
+            if (controller is not { usingBox: true, box: { Active: true } box } || Camera.Main is not { } camera) return null;
+            return camera.WorldToScreen(box.Position);
+        }
+    }
+
+    public void AddPopups(List<string> into)
+    {
+        if (Main?.Popup is not { } popups) return;
+        foreach (var (name, popup) in popups.Named())
+            if (popup is { Node.Active: true }) into.Add(name);
+    }
+
+    public void AddPieces(List<ProbePiece> into)
+    {
+        if (DragDropController.instance.Value is not { } controller || Camera.Main is not { } camera) return;
+        foreach (var item in controller.ListObject)
+        {
+            if (item.IsDestroyed) continue;
+            var spot = item.GetTargetSpot();
+            var ready = item.Node.Active && !item.IsCompleted && item.draggableItems.TrueForAll(p => p.IsCompleted);
+            into.Add(new ProbePiece(item.Name, camera.WorldToScreen(item.Node.Position),
+                spot == null ? camera.WorldToScreen(item.Node.Position) : camera.WorldToScreen(spot.Node.Position), ready, item.IsCompleted));
+        }
+    }
+
+    public void AddButtons(List<ProbeButton> into)
+    {
+        foreach (var screen in Runtime.Current.Scenes.FindAll<IProbeButtons>()) screen.AddButtons(into);
+    }
+}
+
+/// <summary>What the toolkit asks of the game: the no-ads period, the end popups, pauses for the rate prompt.</summary>
+public sealed class GameToolkitHost : ZuToolKit.IToolkitHost
+{
+    public bool IsNoAdsActive => DataManager.IsNoAdsActive();
+
+    public bool IsEndPopupUp => MainController.Instance?.Popup is { } popups &&
+        (popups.popupCompleted is { Node.Active: true } || popups.popupFailed is { Node.Active: true });
+
+    public bool IsShowingMrec => MainController.Instance?.isShowingMrec ?? false;
+
+    public bool IsCollapsibleNativeIdle => false;
+
+    public void EndLevelForAd()
+    {
+        if (MainController.Instance is { Game.Play: { } play } main && main.Game.Outcome == null)
+            main.LogCustomLevelEnd(LevelResults.ads, play.GetItemLevelName());
+    }
+
+    public void PauseForRatePrompt(bool paused)
+    {
+        if (MainController.Instance?.Game is { } game) game.IsPaused = paused;
+    }
+}

@@ -1,0 +1,72 @@
+using JustSo.Engine;
+
+namespace JustSo.Game.Flow;
+
+/// <summary>Opened by the HUD's pause button: resume, skip the level for a video, or go home.</summary>
+public sealed class PopupPause : PopupBase
+{
+    const string SkipPlacement = "popup_pause_skip";
+    const string Screen = "pause";
+
+    bool isPausing;
+
+    public string keyEnableInteritialHome = "enable_inter_popup_pause_home";
+
+    /// <summary>The skip offer shows only where a next level exists.</summary>
+    public bool SkipOffered => Storage.Instance?.FindNextLevel(PlayedLevel) != null;
+
+    /// <summary>The debug and cheat-win buttons show only outside product builds.</summary>
+    public bool DebugOffered => Runtime.Services.Debug;
+
+    protected override void OnShow()
+    {
+        if (MainController.Instance?.Game is not { } game) return;
+        isPausing = game.IsPaused;
+        game.IsPaused = true;
+    }
+
+    public override void Hide()
+    {
+        if (MainController.Instance?.Game is { } game) game.IsPaused = isPausing;
+        base.Hide();
+    }
+
+    /// <summary>The skip offer: the next level for a rewarded video.</summary>
+    public void OnSkip()
+    {
+        if (!TakesClicks || !SkipOffered) return;
+        var level = PlayedLevel;
+        ClickCounter.Count("next_game_click_", level, Screen);
+        Ads.ShowRewardedVideo(SkipPlacement, () =>
+        {
+            if (Storage.Instance?.FindNextLevel(level) is not { } next || !ChooseWayOut()) return;
+            ClickCounter.Count("next_game_get_", level, Screen);
+            DataManager.SetLevelUnlock(next.levelName, true);
+            DataManager.AdvanceLevelTo(next.levelName);
+            LevelsGrid.RefreshAll();
+            MainController.Instance?.ShowLevel(next.levelName);
+            Hide();
+        });
+    }
+
+    public void OnHome()
+    {
+        if (!ChooseWayOut()) return;
+        Ads.ShowInterstitialWithCondition(keyEnableInteritialHome, () =>
+        {
+            MainController.Instance?.LogCustomLevelEnd(LevelResults.quit, ItemLevelName);
+            Hide();
+            MainController.Instance?.OnBackHome();
+        });
+    }
+
+    public void OnCheatWin()
+    {
+        if (!DebugOffered || !ChooseWayOut()) return;
+        Hide();
+        MainController.Instance?.Game?.Play?.CheatWin();
+    }
+
+    /// <summary>The place of the debug popup; this build has none, so the button stays hidden.</summary>
+    public void OnDebug() { }
+}

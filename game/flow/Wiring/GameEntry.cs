@@ -1,0 +1,82 @@
+using JustSo.Engine;
+using JustSo.Game.Flow;
+using JustSo.Game.Play;
+
+namespace JustSo.Game;
+
+/// <summary>What the host hands the game when it wires it.</summary>
+public sealed class GameSetup
+{
+    /// <summary>Makes the level catalogue in play order; by default the content's level folders.</summary>
+    public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = PlayCatalogue.Build;
+
+    /// <summary>The level that carries the first-level tutorial and is moved to the front.</summary>
+    public LevelEnum FirstLevel { get; init; } = LevelEnum.Level_31;
+
+    /// <summary>Adds the drawn screens to the game's objects; layout only.</summary>
+    public IGameScreens? Screens { get; init; }
+}
+
+/// <summary>How the screens attach their drawing to the game's objects as these are built.</summary>
+public interface IGameScreens
+{
+    /// <summary>The kept objects exist: catalogue, popups, fade overlay.</summary>
+    void Kept(GameObjects objects);
+
+    /// <summary>The loading screen's scene was built.</summary>
+    void Loading(LoadingController loading);
+
+    /// <summary>A gameplay scene was built.</summary>
+    void Gameplay(GameplayObjects gameplay);
+}
+
+/// <summary>The game-wide objects kept across scene loads.</summary>
+public sealed record GameObjects(MainController Main, Storage Storage, PopupController Popups, FadeController Fade, AudioController Audio);
+
+/// <summary>The objects of one gameplay scene.</summary>
+public sealed record GameplayObjects(Node Root, GameController Game, UIGameController Hud, GameTimer Timer);
+
+/// <summary>Registers the game's scenes on a runtime.</summary>
+public static class GameEntry
+{
+    /// <summary>Registers "0Begin", "1LoadData", "2Game" and the gameplay scene as "GamePlay" and "3GamePlay".</summary>
+    public static void Register(Runtime runtime, GameSetup options)
+    {
+        var extra = runtime.Services.Extra;
+        extra.TryAdd(typeof(IGameToolkit), new ToolkitBridge());
+        extra.TryAdd(typeof(ZuToolKit.IToolkitHost), new GameToolkitHost());
+        extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
+        var scenes = runtime.Scenes;
+        scenes.Register(SCENE_CONST.BEGIN, _ => new Node("Boot").Add<BootController>());
+        scenes.Register(SCENE_CONST.LOAD_DATA, _ => new Node("LoadData").Add<SceneLoadData>());
+        scenes.Register(SCENE_CONST.GAME, _ => BuildGame(runtime, options));
+        scenes.Register(SCENE_CONST.GAMEPLAY_LOADING, _ => BuildGameplay(runtime, options));
+        scenes.Register(SCENE_CONST.GAMEPLAY, _ => BuildGameplay(runtime, options));
+    }
+
+    static void BuildGame(Runtime runtime, GameSetup options)
+    {
+        if (MainController.Instance == null)
+        {
+            var objects = runtime.Scenes.Build(() => KeptObjects.Build(runtime, options));
+            options.Screens?.Kept(objects);
+        }
+        var loading = runtime.Scenes.Build(() => new Node("Loading").Add<LoadingController>());
+        options.Screens?.Loading(loading);
+    }
+
+    static void BuildGameplay(Runtime runtime, GameSetup options)
+    {
+        var gameplay = runtime.Scenes.Build(() =>
+        {
+            var root = new Node("Gameplay");
+            var hud = new Node("Hud", root).Add<UIGameController>();
+            var timer = new Node("Timer", hud.Node).Add<GameTimer>();
+            new Node("Home", root).Add<HomeController>();
+            // Created last, so that the HUD has hidden its buttons before a level shows them.
+            var game = new Node("Game", root).Add<GameController>(g => g.gameTimer = timer);
+            return new GameplayObjects(root, game, hud, timer);
+        });
+        options.Screens?.Gameplay(gameplay);
+    }
+}

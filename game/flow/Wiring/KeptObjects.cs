@@ -1,0 +1,67 @@
+using JustSo.Engine;
+
+namespace JustSo.Game.Flow;
+
+/// <summary>Builds the game-wide objects: main controller, catalogue, audio, fade overlay and the popup registry.</summary>
+static class KeptObjects
+{
+    public static GameObjects Build(Runtime runtime, GameSetup options)
+    {
+        var main = Kept("MainController").Add<MainController>();
+        var storage = Kept("Storage").Add<Storage>(s =>
+        {
+            s.FirstLevel = options.FirstLevel;
+            s.LevelPrefabs = options.Catalogue(runtime);
+        });
+        var audio = Kept("Audio").Add<AudioController>();
+        var fadeNode = Kept("Fade");
+        var loading = new Node("Loading", fadeNode);
+        loading.SetActive(false);
+        var fade = fadeNode.Add<FadeController>(f => f.objLoading = loading);
+        var popupsNode = Kept("Popups");
+        var popups = popupsNode.Add<PopupController>(r => BuildPopups(r, popupsNode));
+        return new GameObjects(main, storage, popups, fade, audio);
+
+        Node Kept(string name)
+        {
+            var node = new Node(name);
+            runtime.Scenes.Keep(node);
+            return node;
+        }
+    }
+
+    static void BuildPopups(PopupController registry, Node parent)
+    {
+        var holder = new Node("Holder", parent);
+        registry.holder = holder;
+        registry.popupLevels = Popup<PopupLevels>(holder, "popupLevels");
+        var levels = registry.popupLevels;
+        levels.levelsGrid = new Node("Grid", levels.MainObj).Add<LevelsGrid>(g => g.Owner = levels);
+        registry.popupSetting = Popup<PopupSetting>(holder, "popupSetting");
+        registry.popupLevelSelect = Popup<PopupLevelSelect>(holder, "popupLevelSelect");
+        registry.popupPause = Popup<PopupPause>(holder, "popupPause");
+        registry.popupAddTime = Popup<PopupAddTime>(holder, "popupAddTime");
+        registry.popupMoreTime = Popup<PopupMoreTime>(holder, "popupMoreTime");
+        registry.popupCompleted = Popup<PopupCompleted>(holder, "popupCompleted");
+        registry.popupFailed = Popup<PopupCompleted>(holder, "popupFailed", p =>
+        {
+            p.LoseScreen = true;
+            p.ListTextCompleted = ["Out of time"];
+        });
+        registry.popupUnlockBooster = Popup<PopupUnlockBooster>(holder, "popupUnlockBooster");
+        registry.popupCheckInternet = Popup<PopupNoInternet>(holder, "popupCheckInternet");
+    }
+
+    static T Popup<T>(Node holder, string name, Action<T>? configure = null) where T : PopupBase, new()
+    {
+        var node = new Node(name, holder);
+        var panel = new Node("Panel", node);
+        var popup = node.Add<T>(p =>
+        {
+            p.MainObj = panel;
+            configure?.Invoke(p);
+        });
+        node.SetActive(false); // popups start inactive
+        return popup;
+    }
+}

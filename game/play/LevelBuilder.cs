@@ -1,0 +1,179 @@
+using System.Numerics;
+using JustSo.Engine;
+using JustSo.Game.Flow;
+using JustSo.Game.Play.Levels;
+using SkiaSharp;
+
+namespace JustSo.Game.Play;
+
+/// <summary>Builds a level's objects from its loaded files: the scene, the spots, the pieces, the box and the pictures.</summary>
+public static class LevelBuilder
+{
+    /// <summary>How dark a spot's silhouette is drawn.</summary>
+    static readonly SKColor silhouette = new(0x4A, 0x33, 0x47, 0x3C);
+    const string SceneLayer = "Background";
+    const string EffectsLayer = "Effects";
+    const int SilhouetteOrder = 1;
+    // The box shows at half size; its drawing is doubled so that it plays at the size it is drawn.
+    const float BoxArtScale = 2;
+
+    /// <summary>Builds the level under a new root node, with every hook run once the whole tree exists.</summary>
+    public static Node Build(Runtime runtime, LoadedLevel level, LevelEnum levelEnum) =>
+        runtime.Scenes.Build(() => BuildTree(level, levelEnum));
+
+    static Node BuildTree(LoadedLevel level, LevelEnum levelEnum)
+    {
+        var definition = level.Definition;
+        var art = level.Art;
+        var picture = level.Picture;
+        var clips = definition.Animations.ToDictionary(a => a.Key, a => new AnimationClip(a.Key, a.Value));
+        var root = new Node(level.Name);
+
+        Skeleton(new Node("Background", root), art, clips, [PictureDocument.SceneId], null, SceneLayer, 0);
+
+        var slots = new Node("Slots", root);
+        var spots = new Dictionary<string, TargetSpot>();
+        foreach (var id in picture.Pieces)
+        {
+            var centre = LevelSpace.Centre(art.BoundsOf(id));
+            var node = new Node("target_" + id, slots) { Position = LevelSpace.ToWorld(centre) };
+            spots[id] = node.Add<TargetSpot>();
+            if (definition.Silhouettes && level.Definition.Final?.Piece != id)
+                Skeleton(node, art, clips, [id], centre, SceneLayer, SilhouetteOrder).Tint = silhouette;
+        }
+
+        var itemGroup = new Node("Items", root);
+        var items = new Dictionary<string, DraggableItem>();
+        var order = 0;
+        foreach (var id in picture.Pieces)
+        {
+            if (!definition.Pieces.TryGetValue(id, out var piece)) continue;
+            var centre = LevelSpace.Centre(art.BoundsOf(id));
+            var node = new Node(id, itemGroup) { Position = LevelSpace.ToWorld(new Vector2(piece.Start[0], piece.Start[1])) };
+            var skeleton = Skeleton(node, art, clips, [id], centre, DraggableItem.LayerItem, order++);
+            items[id] = node.Add<DraggableItem>(i =>
+            {
+                i.meshRenderer = skeleton;
+                i.allowRotate = piece.Rotate;
+                i.useMixSet = piece.Placed != null;
+                if (piece.Placed != null) i.setAnimation = piece.Placed;
+                i.index = definition.Box?.Order.IndexOf(id) ?? 0;
+            });
+        }
+        foreach (var (id, item) in items)
+        {
+            var piece = definition.Pieces[id];
+            item.targets = [.. (piece.Spots.Count > 0 ? piece.Spots : [id]).Select(s => spots[s])];
+            item.draggableItems = [.. piece.After.Select(a => items[a])];
+        }
+
+        var hintNode = new Node("Hint", root);
+        var hint = hintNode.Add<HintSkeleton>(h => h.skeletonAnimation = Skeleton(hintNode, art, clips, null, null, DraggableItem.LayerHint, 0));
+        var endNode = new Node("End", root);
+        var end = endNode.Add<LevelEndSkeleton>(e =>
+        {
+            e.skeletonAnimation = Skeleton(endNode, art, clips, null, null, DraggableItem.LayerCompleted, 0);
+            e.animationName = definition.End;
+            e.ListAnimWhenDone = [.. definition.Idle];
+        });
+
+        Node? boxNode = null;
+        BoxAnimationController? box = null;
+        if (definition.Box != null && picture.HasBox)
+        {
+            var centre = LevelSpace.Centre(art.BoundsOf(PictureDocument.BoxId));
+            boxNode = new Node("Box", root) { Position = LevelSpace.ToWorld(centre) };
+            var drawing = new Node("Art", boxNode) { LocalScale = new Vector2(BoxArtScale) };
+            var skeleton = Skeleton(drawing, art, clips, [PictureDocument.BoxId], centre, EffectsLayer, 0);
+            box = boxNode.Add<BoxAnimationController>(b => { b.skeletonAnimation = skeleton; b.startTf = boxNode; });
+        }
+
+        var condition = definition.Final != null ? root.Add<ConditionCheckWin>() : null;
+        if (definition.Final is { } final && condition != null) BuildFinal(root, level, clips, final, items, condition);
+
+        BuildFeedback(root);
+        root.Add<DragDropController>(c =>
+        {
+            c.LevelEnum = levelEnum;
+            c.itemGroup = itemGroup;
+            c.backGroundType = definition.Background;
+            c.usingBox = box != null;
+            c.boxAnimationController = box;
+            c.box = boxNode;
+            c.hintSkeleton = hint;
+            c.levelEndSkeleton = end;
+            c.conditionCheckWin = condition;
+            c.Backdrop = SKColor.Parse(definition.Backdrop);
+            c.authoredReach = definition.Reach;
+        });
+        root.Add<PlayInput>();
+        return root;
+    }
+
+    static void BuildFinal(Node root, LoadedLevel level, Dictionary<string, AnimationClip> clips, FinalStepDefinition final,
+        Dictionary<string, DraggableItem> items, ConditionCheckWin condition)
+    {
+        var centre = LevelSpace.Centre(level.Art.BoundsOf(final.Piece));
+        var targetNode = new Node("target_" + final.Piece, root) { Position = LevelSpace.ToWorld(centre) };
+        var placed = Skeleton(targetNode, level.Art, clips, [], centre, DraggableItem.LayerCompleted, 0);
+        var node = new Node(final.Piece, root) { Position = LevelSpace.ToWorld(new Vector2(final.Start[0], final.Start[1])) };
+        Skeleton(node, level.Art, clips, [final.Piece], centre, DraggableItem.LayerHint, 0);
+        var after = final.After.Count > 0 ? final.After : [.. items.Keys];
+        var dragged = node.Add<DraggableObject>(o =>
+        {
+            o.draggableItems = [.. after.Select(a => items[a])];
+            o.conditionCheckWin = condition;
+            var half = new Vector2(PictureDocument.Width / 2, PictureDocument.Height / 2) / LevelSpace.PixelsPerUnit;
+            o.screenBoundsMin = -half;
+            o.screenBoundsMax = half;
+        });
+        targetNode.Add<Level34Creem>(t =>
+        {
+            t.skeletonAnimation = placed;
+            t.defaultSkin = "";
+            t.targetSkin = final.Piece;
+            t.actionAnimation = final.Action;
+            t.target = targetNode;
+            t.dragObject = dragged;
+        });
+        condition.actionWin += dragged.Active;
+    }
+
+    static void BuildFeedback(Node root)
+    {
+        var marks = new Node("Feedback", root);
+        marks.Add<FeedbackManager>(f =>
+        {
+            f.poolParent = marks;
+            f.rightTemplate = parent => Mark(parent, right: true);
+            f.wrongTemplate = parent => Mark(parent, right: false);
+        });
+        var effects = new Node("Effects", root);
+        effects.Add<ObjectPoolManager>();
+        effects.Add<EffectSpawner>(e => e.effectTemplate = parent =>
+        {
+            var node = new Node("celebration", parent);
+            node.Add<Celebration>(c => c.SortingLayer = EffectsLayer);
+            return node;
+        });
+    }
+
+    static Node Mark(Node parent, bool right)
+    {
+        var node = new Node(right ? "right" : "wrong", parent);
+        node.Add<MarkRenderer>(m => { m.Right = right; m.SortingLayer = EffectsLayer; });
+        return node;
+    }
+
+    static PictureSkeleton Skeleton(Node node, LevelArt art, Dictionary<string, AnimationClip> clips, string[]? skins,
+        Vector2? origin, string layer, int order) =>
+        node.Add<PictureSkeleton>(s =>
+        {
+            s.Art = art;
+            s.Clips = clips;
+            if (origin is { } o) s.Origin = o;
+            s.SortingLayer = layer;
+            s.SortingOrder = order;
+            s.SetSkin(skins);
+        });
+}

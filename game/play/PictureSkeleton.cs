@@ -1,0 +1,181 @@
+using System.Numerics;
+using JustSo.Engine;
+using JustSo.Game.Play.Levels;
+using SkiaSharp;
+
+namespace JustSo.Game.Play;
+
+/// <summary>One animation playing on a skeleton's track.</summary>
+public sealed class TrackEntry(AnimationClip clip, bool loop)
+{
+    public AnimationClip Clip { get; } = clip;
+    public bool Loop { get; } = loop;
+    public float Time { get; internal set; }
+
+    /// <summary>The animation reached its end once (a looping one keeps going).</summary>
+    public bool IsComplete { get; internal set; }
+}
+
+/// <summary>
+/// A level picture drawn as a skeleton: its parts are the skins (the scene and each piece), its other named
+/// groups the bones, and one track plays the level's animations on them.
+/// </summary>
+public sealed class PictureSkeleton : Renderer
+{
+    // A point within this many design pixels of a drawn pixel picks the picture.
+    public const float PickGrace = 6;
+
+    readonly Dictionary<string, BonePose> poses = [];
+    readonly Dictionary<string, Vector2> pivots = [];
+    readonly Queue<(string Name, bool Loop)> queued = new();
+    readonly List<LayerImage> drawn = [];
+    HashSet<string>? skin;
+
+    /// <summary>The picture's layers; set before the node is shown.</summary>
+    public LevelArt? Art { get; set; }
+
+    /// <summary>The level's animations by name.</summary>
+    public IReadOnlyDictionary<string, AnimationClip> Clips { get; set; } = new Dictionary<string, AnimationClip>();
+
+    /// <summary>The design point of the picture that sits at this node's origin.</summary>
+    public Vector2 Origin { get; set; } = new(PictureDocument.Width / 2, PictureDocument.Height / 2);
+
+    /// <summary>Draws every layer in this one colour, keeping its shape: the silhouette of a spot.</summary>
+    public SKColor? Tint { get; set; }
+
+    public float TimeScale { get; set; } = 1;
+
+    public TrackEntry? Current { get; private set; }
+
+    /// <summary>The names of every skin: the scene and the pieces.</summary>
+    public IEnumerable<string> Skins =>
+        Art == null ? [] : Art.Picture.HasBox ? Art.Picture.Pieces.Prepend(PictureDocument.BoxId).Prepend(PictureDocument.SceneId) : Art.Picture.Pieces.Prepend(PictureDocument.SceneId);
+
+    /// <summary>Shows only the parts of these skins (a skin is the scene, the box or a piece, with their bones).</summary>
+    public void SetSkin(IEnumerable<string>? skins)
+    {
+        skin = skins == null ? null : [.. skins];
+        drawn.Clear();
+        if (Art == null) return;
+        foreach (var layer in Art.Layers)
+            if (skin == null || skin.Contains(SkinOf(layer.Part))) drawn.Add(layer);
+    }
+
+    string SkinOf(string part) => Art!.Picture.TopOf(part);
+
+    /// <summary>Plays an animation from its start, dropping what was queued; null when the level has no such animation.</summary>
+    public TrackEntry? SetAnimation(string name, bool loop)
+    {
+        queued.Clear();
+        if (!Clips.TryGetValue(name, out var clip)) return null;
+        SetToSetupPose();
+        Current = new TrackEntry(clip, loop);
+        Apply();
+        return Current;
+    }
+
+    /// <summary>Plays an animation once the current one completes.</summary>
+    public void AddAnimation(string name, bool loop)
+    {
+        if (Current == null || Current.IsComplete && !Current.Loop) SetAnimation(name, loop);
+        else queued.Enqueue((name, loop));
+    }
+
+    /// <summary>Every bone back to its rest pose.</summary>
+    public void SetToSetupPose() => poses.Clear();
+
+    protected override void OnCreate()
+    {
+        if (drawn.Count == 0) SetSkin(skin);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Current is not { } entry) return;
+        entry.Time += Clock.DeltaTime * TimeScale;
+        if (entry.Time >= entry.Clip.Duration)
+        {
+            if (entry.Loop) entry.Time = entry.Clip.Duration <= 0 ? 0 : entry.Time % entry.Clip.Duration;
+            else entry.Time = entry.Clip.Duration;
+            entry.IsComplete = true;
+        }
+        Apply();
+        if (entry.IsComplete && !entry.Loop && queued.TryDequeue(out var next)) SetAnimation(next.Name, next.Loop);
+    }
+
+    void Apply()
+    {
+        if (Current is not { } entry || Art == null) return;
+        foreach (var bone in entry.Clip.Bones)
+        {
+            var pose = BonePose.Rest;
+            entry.Clip.Sample(bone, entry.Time, ref pose);
+            poses[bone] = pose;
+            if (!pivots.ContainsKey(bone))
+                pivots[bone] = entry.Clip.PivotOf(bone) ?? LevelSpace.Centre(Art.BoundsOf(bone));
+        }
+    }
+
+    // Local units are world units (y up); the picture is in design pixels (y down) around Origin.
+    static SKMatrix PictureToLocal(Vector2 origin) =>
+        SKMatrix.CreateScale(1 / LevelSpace.PixelsPerUnit, -1 / LevelSpace.PixelsPerUnit).PreConcat(SKMatrix.CreateTranslation(-origin.X, -origin.Y));
+
+    public override void Draw(SKCanvas canvas)
+    {
+        if (Art == null || Alpha <= 0) return;
+        canvas.Save();
+        canvas.Concat(PictureToLocal(Origin));
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha, 0, 1) * 255)) };
+        if (Tint is { } tint) paint.ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        foreach (var layer in drawn)
+        {
+            if (layer.Image == null) continue;
+            var alpha = 1f;
+            var matrix = BoneMatrix(layer.Part, ref alpha);
+            canvas.Save();
+            canvas.Concat(matrix);
+            paint.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha * alpha, 0, 1) * 255));
+            canvas.DrawImage(layer.Image, layer.Bounds, sampling, paint);
+            canvas.Restore();
+        }
+        canvas.Restore();
+    }
+
+    SKMatrix BoneMatrix(string part, ref float alpha)
+    {
+        var matrix = SKMatrix.Identity;
+        for (string? p = part; p != null; p = Art!.Picture.ParentOf(p))
+        {
+            if (!poses.TryGetValue(p, out var pose)) continue;
+            var pivot = pivots[p];
+            var local = SKMatrix.CreateTranslation(pivot.X + pose.Offset.X, pivot.Y + pose.Offset.Y)
+                .PreConcat(SKMatrix.CreateRotationDegrees(pose.Rotation))
+                .PreConcat(SKMatrix.CreateScale(pose.Scale, pose.Scale))
+                .PreConcat(SKMatrix.CreateTranslation(-pivot.X, -pivot.Y));
+            matrix = local.PreConcat(matrix);
+            alpha *= pose.Alpha;
+        }
+        return matrix;
+    }
+
+    public override SKRect LocalBounds
+    {
+        get
+        {
+            var box = SKRect.Empty;
+            foreach (var layer in drawn) box = box.IsEmpty ? layer.Bounds : SKRect.Union(box, layer.Bounds);
+            return PictureToLocal(Origin).MapRect(box);
+        }
+    }
+
+    /// <summary>Picks by the drawn shape, as it rests, with <paramref name="grace"/> local units of slack.</summary>
+    public override bool Hits(Vector2 local, float grace)
+    {
+        var design = new Vector2(local.X * LevelSpace.PixelsPerUnit + Origin.X, Origin.Y - local.Y * LevelSpace.PixelsPerUnit);
+        var slack = grace * LevelSpace.PixelsPerUnit;
+        foreach (var layer in drawn)
+            if (layer.Hits(design, slack)) return true;
+        return false;
+    }
+}

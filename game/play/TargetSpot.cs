@@ -1,0 +1,17 @@
+using JustSo.Engine;
+
+namespace JustSo.Game.Play;
+
+/// <summary>A place where a piece belongs; the first piece put on it keeps it for good.</summary>
+public sealed class TargetSpot : Component
+{
+    public bool IsOccupied { get; set; }
+
+    /// <summary>When set, a piece placed here takes <see cref="orderLayer"/> - 1 as its sorting order.</summary>
+    public bool usingSetOrderLayer;
+
+    public int orderLayer;
+
+    /// <summary>The spot's own node, whose position is the spot.</summary>
+    public Node CachedTransform => Node;
+}

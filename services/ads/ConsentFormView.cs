@@ -1,0 +1,68 @@
+using System.Numerics;
+using JustSo.Engine;
+
+namespace JustSo.Services.Ads;
+
+/// <summary>The local consent form: a panel that asks whether ads may use the player's data, with two answers.</summary>
+public sealed class ConsentFormView : Component
+{
+    public const string AgreeButton = "consentForm.agree", DisagreeButton = "consentForm.disagree";
+
+    public const string Question = "May our ads use your data to show you things you may like? You can still play either way.";
+
+    Action<bool>? answered;
+
+    public static ConsentFormView Present(Runtime runtime, Action<bool> answered)
+    {
+        var node = new Node("ConsentForm");
+        runtime.Scenes.Keep(node);
+        node.Add<UiCanvas>(c => c.SortOrder = HouseAdView.SortOrder + 1);
+        var view = node.Add<ConsentFormView>(v => v.answered = answered);
+        HouseAdView.Child<VeilElement>(node, "veil", e => e.Stretch());
+        var panel = HouseAdView.Child<PanelElement>(node, "panel", p => p.Size = new Vector2(880, 820));
+        HouseAdView.Child<Label>(panel.Node, "title", l =>
+        {
+            l.Anchor(0.5f, 0);
+            l.Position = new Vector2(0, 120);
+            l.Size = new Vector2(760, 100);
+            l.Text = "Your data, your choice";
+            l.FontSize = 64;
+            l.Color = Palette.Ink;
+        });
+        HouseAdView.Child<Label>(panel.Node, "question", l =>
+        {
+            l.Anchor(0.5f, 0.45f);
+            l.Size = new Vector2(760, 300);
+            l.Text = Question;
+            l.FontSize = 46;
+            l.Weight = FontWeight.Regular;
+            l.Color = Palette.Ink;
+        });
+        Answer(panel.Node, AgreeButton, "Agree", 0.3f, ButtonStyle.Green, () => view.Answer(true));
+        Answer(panel.Node, DisagreeButton, "No, thanks", 0.7f, ButtonStyle.Cream, () => view.Answer(false));
+        return view;
+    }
+
+    static void Answer(Node panel, string name, string text, float x, ButtonStyle style, Action press)
+    {
+        var button = HouseAdView.Child<Button>(panel, name, b =>
+        {
+            b.Anchor(x, 1);
+            b.Position = new Vector2(0, -130);
+            b.Size = new Vector2(340, 140);
+            b.Style = style;
+        });
+        button.AddListener(press);
+        HouseAdView.Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = 48; l.Color = Palette.Ink; });
+    }
+
+    /// <summary>Takes the answer once, and the form goes.</summary>
+    public void Answer(bool agreed)
+    {
+        var done = answered;
+        answered = null;
+        if (done == null) return;
+        Node.Destroy();
+        done(agreed);
+    }
+}

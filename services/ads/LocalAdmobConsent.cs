@@ -1,0 +1,51 @@
+using ZuToolKit;
+
+namespace JustSo.Services.Ads;
+
+/// <summary>
+/// The local consent platform: asks only when the service settings say consent is required, and keeps the
+/// player's answer in its own stored key.
+/// </summary>
+internal sealed class LocalAdmobConsent(LocalAdServer server) : IAdmobConsent
+{
+    /// <summary>The stored answer of the form: 1 agreed, 2 disagreed.</summary>
+    public const string AnswerKey = "local_consent_answer";
+
+    public const int Agreed = 1, Disagreed = 2;
+
+    bool informed;
+
+    public AdmobConsentStatus Status
+    {
+        get
+        {
+            if (!server.Settings.ConsentRequired) return informed ? AdmobConsentStatus.NotRequired : AdmobConsentStatus.Undetermined;
+            return server.Runtime.Preferences.HasKey(AnswerKey) ? AdmobConsentStatus.Obtained
+                : informed ? AdmobConsentStatus.Required : AdmobConsentStatus.Undetermined;
+        }
+    }
+
+    public bool IsFormAvailable => server.Settings.ConsentRequired;
+
+    public void Update(AdmobConsentRequest request, Action<AdmobError?> completed) => server.NextFrame(() =>
+    {
+        if (!server.Reachable)
+        {
+            completed(new AdmobError(LocalAdmobNetwork.NetworkErrorCode, "local.consent", "Network error.", ""));
+            return;
+        }
+        informed = true;
+        completed(null);
+    });
+
+    public void LoadForm(Action<IAdmobConsentForm?, AdmobError?> completed) => server.NextFrame(() => completed(new Form(server), null));
+
+    sealed class Form(LocalAdServer server) : IAdmobConsentForm
+    {
+        public void Show(Action<AdmobError?> dismissed) => ConsentFormView.Present(server.Runtime, agreed =>
+        {
+            server.Runtime.Preferences.SetInt(AnswerKey, agreed ? Agreed : Disagreed);
+            server.NextFrame(() => dismissed(null));
+        });
+    }
+}
