@@ -45,6 +45,7 @@ public sealed class LocalServices : IDisposable
         extra[typeof(ISocialSdk)] = services.Social;
         extra[typeof(IMessaging)] = new LocalMessaging(MessagingToken);
         extra[typeof(IPermissionRequester)] = new LocalPermissions();
+        extra[typeof(IInAppReview)] = new LocalReview(runtime, events);
         runtime.Quitting += events.Flush;
         return services;
     }

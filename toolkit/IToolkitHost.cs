@@ -18,6 +18,12 @@ public interface IToolkitHost
     /// <summary>Closes the running level's tracking record because an ad took over; nothing without a running level.</summary>
     void EndLevelForAd();
 
+    /// <summary>Whether the level is paused (the prompt puts back what it found).</summary>
+    bool IsGamePaused { get; }
+
     /// <summary>Pauses or resumes the game while the rate prompt is up.</summary>
     void PauseForRatePrompt(bool paused);
+
+    /// <summary>Turns the level list's touch areas off while a prompt covers it, and on again.</summary>
+    void SetLevelListTouch(bool enabled);
 }

@@ -127,10 +127,10 @@ public sealed class GameWiring : IDisposable
         runtime.Quitting += runtime.Preferences.Save;
 
         var localServices = LocalServices.Install(runtime, serviceSettings);
-        var scenes = RegisterGame(runtime);
-        var start = options.Scene ?? scenes[0];
+        var first = RegisterGame(runtime);
+        var start = options.Scene ?? first;
         if (!runtime.Scenes.IsRegistered(start))
-            throw new StartupException($"There is no scene named {start}; the scenes are {string.Join(", ", scenes)}.");
+            throw new StartupException($"There is no scene named {start}.");
         using (runtime.Enter()) runtime.Scenes.Load(start);
         return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
     }
@@ -138,14 +138,12 @@ public sealed class GameWiring : IDisposable
     /// <summary>The date a simulated run starts at.</summary>
     public static readonly DateTime SimulatedStart = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>
-    /// Registers the scenes of the game, the toolkit's demonstrations and the services; returns their names, the
-    /// first scene first. Until the game is in, the run shows the title picture.
-    /// </summary>
-    static IReadOnlyList<string> RegisterGame(Runtime runtime)
+    /// <summary>Registers the game's scenes and the title picture; returns the scene a run starts in.</summary>
+    static string RegisterGame(Runtime runtime)
     {
+        JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
-        return [TitleScene.Name];
+        return JustSo.Game.Flow.SCENE_CONST.BEGIN;
     }
 
     static bool Record(Runtime? runtime, string address)

@@ -80,8 +80,12 @@ public sealed class GameToolkitHost : ZuToolKit.IToolkitHost
             main.LogCustomLevelEnd(LevelResults.ads, play.GetItemLevelName());
     }
 
+    public bool IsGamePaused => MainController.Instance?.Game is { IsPaused: true };
+
     public void PauseForRatePrompt(bool paused)
     {
         if (MainController.Instance?.Game is { } game) game.IsPaused = paused;
     }
+
+    public void SetLevelListTouch(bool enabled) => MainController.Instance?.Popup?.popupLevels?.HandleClickNativeLevel(enabled);
 }

@@ -31,7 +31,7 @@ public sealed class PlaytestProgramTests : IDisposable
     [Fact]
     public void Each_command_gets_one_json_line_and_the_end_of_input_quits_cleanly()
     {
-        var (code, lines, _) = Run("state\n\nwait 1\nnonsense\nlog\n", "--data", folder, "--seed", "5");
+        var (code, lines, _) = Run("state\n\nwait 1\nnonsense\nlog\n", "--data", folder, "--seed", "5", "--scene", "Title");
 
         Assert.Equal(0, code);
         Assert.Equal(5, lines.Length);

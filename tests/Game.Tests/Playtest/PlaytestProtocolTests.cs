@@ -13,11 +13,11 @@ public sealed class PlaytestProtocolTests : IDisposable
         foreach (var folder in folders) Directory.Delete(folder, recursive: true);
     }
 
-    PlaytestDriver NewGame(int seed = 1)
+    PlaytestDriver NewGame(int seed = 1, string? scene = null)
     {
         var folder = Directory.CreateTempSubdirectory("playtest").FullName;
         folders.Add(folder);
-        return new PlaytestDriver(new GameOptions { DataFolder = folder, Seed = seed });
+        return new PlaytestDriver(new GameOptions { DataFolder = folder, Seed = seed, Scene = scene });
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class PlaytestProtocolTests : IDisposable
     [Fact]
     public void The_state_names_the_scene_and_what_is_drawn_and_a_shot_is_a_screen_sized_picture()
     {
-        using var game = NewGame();
+        using var game = NewGame(scene: "Title");
         var shot = Path.Combine(folders[0], "screen.png");
 
         var state = game.Wait(0.5);

@@ -90,5 +90,7 @@ sealed class StageHost : IToolkitHost
     public bool IsCollapsibleNativeIdle { get; set; }
     public int LevelsEndedForAds { get; private set; }
     public void EndLevelForAd() => LevelsEndedForAds++;
-    public void PauseForRatePrompt(bool paused) { }
+    public bool IsGamePaused { get; private set; }
+    public void PauseForRatePrompt(bool paused) => IsGamePaused = paused;
+    public void SetLevelListTouch(bool enabled) { }
 }
