@@ -9,7 +9,9 @@ namespace JustSo.Game.Screens;
 static class HudScreen
 {
     const float TopRow = 120;
-    const float BottomRow = 1650;
+    const float BottomRow = 1690;
+    const float HintX = 140;
+    const float SkipCompleteX = 860;
 
     public static void Build(GameplayObjects gameplay)
     {
@@ -38,7 +40,7 @@ static class HudScreen
         Kit.VideoBadge(skip);
         hud.skipButton = skip.Node;
 
-        var hint = Kit.Round(root, "hint", IconKind.Bulb, ButtonStyle.Cream, new Vector2(540, BottomRow), 160, hud.OnHint);
+        var hint = Kit.Round(root, "hint", IconKind.Bulb, ButtonStyle.Cream, new Vector2(HintX, BottomRow), 160, hud.OnHint);
         var badge = Kit.Add<FillView>(hint.Node, "count", new Vector2(142, 22), new Vector2(64), f =>
         {
             f.Color = Palette.Coral;
@@ -48,7 +50,7 @@ static class HudScreen
         var video = Kit.Add<Icon>(hint.Node, "video", new Vector2(146, 142), new Vector2(66), i => i.Kind = IconKind.Video);
         hud.hintButton = hint.Node;
 
-        var skipComplete = Kit.Pill(root, "skipComplete", "Skip", ButtonStyle.Cream, new Vector2(540, BottomRow), 300, hud.OnSkipComplete,
+        var skipComplete = Kit.Pill(root, "skipComplete", "Skip", ButtonStyle.Cream, new Vector2(SkipCompleteX, BottomRow), 300, hud.OnSkipComplete,
             IconKind.Skip, Palette.Ink);
         hud.buttonSkipComplete = skipComplete.Node;
 

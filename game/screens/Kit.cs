@@ -80,7 +80,7 @@ public static class Kit
         Add<Icon>(button.Node, "icon", new Vector2(size / 2, size / 2 - 4), new Vector2(size - 2 * inset), i =>
         {
             i.Kind = icon;
-            i.Fill = style.Face;
+            i.Fill = icon == IconKind.Plus ? Palette.Cream : style.Face;
         });
         if (click != null) button.AddListener(click);
         return button;

@@ -41,7 +41,7 @@ static class LevelListScreen
 {
     static readonly Vector2 CellSize = new(460, 520);
     const float Gap = 40;
-    const float GridTop = 250;
+    const float GridTop = 220;
     const int PreviewWidth = 360;
 
     public static void Build(PopupLevels popup, ProbeButtons probe, Runtime runtime)
@@ -89,7 +89,7 @@ static class LevelListScreen
         main.Add<Follow>(f => f.Update = () =>
         {
             var area = view.Rect;
-            content.Position = new Vector2(area.Left + (area.Width - 2 * CellSize.X - Gap) / 2, area.Top - view.Scroll);
+            content.Position = new Vector2((area.Width - 2 * CellSize.X - Gap) / 2, -view.Scroll);
         });
         grid.Node.Add<CellButtons>(c =>
         {

@@ -80,4 +80,11 @@ public sealed class ToolkitBridge : IGameToolkit
     }
 
     public void LoadingEnd() => ZuAnalytics.Instance.LoadingEnd();
+
+    public void HookLoadingOverlay(Action show, Action hide)
+    {
+        var overlay = ZuCommon.UI.PopupLoading;
+        overlay.actionCustomAdLoading = show;
+        overlay.actionHideCustomLoading = hide;
+    }
 }
