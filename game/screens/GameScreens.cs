@@ -29,5 +29,9 @@ public sealed class GameScreens : IGameScreens
 
     public void Loading(LoadingController loading) => LoadingScreens.Loading(loading, runtime);
 
-    public void Gameplay(GameplayObjects gameplay) => HudScreen.Build(gameplay);
+    public void Gameplay(GameplayObjects gameplay)
+    {
+        HudScreen.Build(gameplay);
+        BoosterScreen.Build(gameplay);
+    }
 }

@@ -66,7 +66,8 @@ static class MenuScreens
         var size = new Vector2(800, 700);
         var node = PopupFrames.Frame(popup, "popupUnlockBooster", size, probe).Node;
         Kit.Ribbon(node, size, "New helper!", ButtonStyle.Teal with { CornerRadius = 40 });
-        var desc = Kit.Text(node, "desc", "", new Vector2(size.X / 2, 330), new Vector2(680, 260), Kit.BodySize);
+        BoosterScreen.UnlockIcon(node, new Vector2(size.X / 2, 250), popup);
+        var desc = Kit.Text(node, "desc", "", new Vector2(size.X / 2, 420), new Vector2(680, 180), Kit.BodySize);
         Kit.Pill(node, "ok", "Got it", ButtonStyle.Green, new Vector2(size.X / 2, 570), 400, popup.OnCloseClicked).Listed(probe, "popupUnlockBooster.ok");
         node.Add<Follow>(f => f.Update = () => desc.Text = popup.desc);
     }

@@ -51,7 +51,6 @@ public sealed partial class BoosterManager : BaseController, ICompassBooster
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (MainController.Instance?.Game is { } game) game.boosterManager = this;
         Runtime.Services.Extra[typeof(ICompassBooster)] = this;
     }
 

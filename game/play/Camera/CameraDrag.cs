@@ -23,11 +23,6 @@ public sealed class CameraDrag : Component, IPointerHandler
     public Vector2 lastTouchPosition;
     public bool isDragging;
 
-    protected override void OnCreate()
-    {
-        if (MainController.Instance?.Game is { } game) game.cameraDrag = this;
-    }
-
     protected override void OnShow() => PointerRouter.Ensure(Runtime).Fallback = this;
 
     protected override void OnHide()

@@ -22,11 +22,6 @@ public sealed class ZoomCamera : Component
 
     public ZoomCamera() => onChanged = OnZoomValueChanged;
 
-    protected override void OnCreate()
-    {
-        if (MainController.Instance?.Game is { } game) game.zoomCamera = this;
-    }
-
     protected override void OnFirstFrame()
     {
         cam ??= Camera.Main;
