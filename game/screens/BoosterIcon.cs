@@ -23,6 +23,9 @@ public sealed class BoosterIcon : UiElement
 
     public BoosterIconKind Kind;
 
+    /// <summary>Drawn upside down: the hand points down.</summary>
+    public bool Flipped;
+
     /// <summary>The icon of a booster by its icon name; the hint's wand when the name is unknown.</summary>
     public static BoosterIconKind FromName(string? name) => Enum.TryParse<BoosterIconKind>(name, out var kind) ? kind : BoosterIconKind.Hint;
 
@@ -32,6 +35,7 @@ public sealed class BoosterIcon : UiElement
         canvas.Save();
         canvas.Translate(rect.MidX - side / 2, rect.MidY - side / 2);
         canvas.Scale(side / Box);
+        if (Flipped) canvas.Scale(1, -1, Box / 2, Box / 2);
         switch (Kind)
         {
             case BoosterIconKind.Hint: Wand(canvas, alpha); break;

@@ -12,7 +12,7 @@ static class BoosterScreen
 {
     const float BarRow = 1650;
     const float BarSpacing = 196;
-    const float TutorialHandDrop = 150;
+    const float TutorialHandLift = 150;
     const float HandBob = 16;
     const float HandBobSpeed = 5;
 
@@ -92,15 +92,19 @@ static class BoosterScreen
         return button;
     }
 
-    /// <summary>A hand under the button, bobbing up at it.</summary>
+    /// <summary>A hand over the button, pointing down at it and bobbing.</summary>
     static Node TutorialHand(Node parent, Button button)
     {
-        var hand = Kit.Add<BoosterIcon>(parent, "hand", Vector2.Zero, new Vector2(130), i => i.Kind = BoosterIconKind.Hand);
+        var hand = Kit.Add<BoosterIcon>(parent, "hand", Vector2.Zero, new Vector2(130), i =>
+        {
+            i.Kind = BoosterIconKind.Hand;
+            i.Flipped = true;
+        });
         hand.Node.SetActive(false);
         hand.Node.Add<Follow>(f => f.Update = () =>
         {
             var bob = MathF.Abs(MathF.Sin((float)hand.Runtime.Clock.UnscaledTime * HandBobSpeed)) * HandBob;
-            hand.Position = button.Position + new Vector2(30, TutorialHandDrop - bob);
+            hand.Position = button.Position + new Vector2(20, bob - TutorialHandLift);
         });
         return hand.Node;
     }
@@ -180,28 +184,41 @@ static class BoosterScreen
         MainController.Instance?.Popup is not { } popups || (!popups.HasPopupShowing() && FadeController.instance?.objLoading?.ActiveSelf != true);
 }
 
-/// <summary>Keeps the shown buttons of a row centred on the screen, laid out again only when one comes or goes.</summary>
+/// <summary>
+/// Keeps the shown buttons of a row centred on the screen, split around the item box in a level that has one; laid
+/// out again only when a button comes or goes or the box does.
+/// </summary>
 sealed class BarLayout : Component
 {
+    /// <summary>The room the item box takes in the middle of the row.</summary>
+    const float BoxGap = 430;
+
     public UiElement[] Row = [];
     public float Spacing;
     public float Y;
     int shownMask = -1;
+    bool shownGap;
 
     protected override void OnLateFrame()
     {
         var mask = 0;
         for (var i = 0; i < Row.Length; i++)
             if (Row[i].Node.ActiveSelf) mask |= 1 << i;
-        if (mask == shownMask) return;
+        var gap = DragDropController.instance.Value is { usingBox: true };
+        if (mask == shownMask && gap == shownGap) return;
         shownMask = mask;
+        shownGap = gap;
         var count = System.Numerics.BitOperations.PopCount((uint)mask);
-        var x = Runtime.Screen.Width / 2 - (count - 1) * Spacing / 2;
+        var extra = gap ? BoxGap - Spacing : 0;
+        var x = Runtime.Screen.Width / 2 - ((count - 1) * Spacing + (gap ? extra : 0)) / 2;
+        if (gap && count == 1) x = Runtime.Screen.Width / 2 - BoxGap / 2 - Spacing / 2;
+        var placed = 0;
         for (var i = 0; i < Row.Length; i++)
         {
             if ((mask & (1 << i)) == 0) continue;
             Row[i].Position = new Vector2(x, Y);
-            x += Spacing;
+            placed++;
+            x += Spacing + (gap && placed == (count + 1) / 2 ? extra : 0);
         }
     }
 }
