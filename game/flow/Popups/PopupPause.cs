@@ -70,6 +70,9 @@ public sealed class PopupPause : PopupBase
         MainController.Instance?.Game?.Play?.CheatWin();
     }
 
-    /// <summary>The place of the debug popup; this build has none, so the button stays hidden.</summary>
-    public void OnDebug() { }
+    /// <summary>Opens the debug tools, outside product builds only.</summary>
+    public void OnDebug()
+    {
+        if (DebugOffered) MainController.Instance?.Popup?.popupDebug?.Show();
+    }
 }

@@ -53,6 +53,7 @@ static class KeptObjects
         });
         registry.popupUnlockBooster = Popup<PopupUnlockBooster>(holder, "popupUnlockBooster");
         registry.popupCheckInternet = Popup<PopupNoInternet>(holder, "popupCheckInternet");
+        registry.popupDebug = Popup<PopupDebug>(holder, "popupDebug");
     }
 
     static T Popup<T>(Node holder, string name, Action<T>? configure = null) where T : PopupBase, new()
