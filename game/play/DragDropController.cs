@@ -82,6 +82,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
 
     protected override void OnCreate()
     {
+        BackGroundController.instance?.UpdateBackGround(backGroundType);
         if (allowInstance) instance.Value = this;
         if (MainController.Instance?.Game is { } game) game.Play = this;
         ListObject.Clear();

@@ -90,6 +90,8 @@ public static class GameEntry
             cameraNode.Add<Camera>();
             var pan = cameraNode.Add<CameraDrag>(d => d.viewLimit = PanBounds.Picture);
             cameraNode.Add<CameraSizeAdjuster>();
+            var backdrop = new Node("BackGround", root);
+            backdrop.Add<BackGroundController>(b => b.sprBackGround = backdrop.Add<BackdropRenderer>());
             var hud = new Node("Hud", root).Add<UIGameController>();
             var zoom = new Node("Zoom", hud.Node).Add<ZoomCamera>();
             var boosters = new Node("Boosters", hud.Node).Add<BoosterManager>();
