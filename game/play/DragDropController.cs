@@ -86,9 +86,13 @@ public sealed partial class DragDropController : Component, ILevelPlay
         if (allowInstance) instance.Value = this;
         if (MainController.Instance?.Game is { } game) game.Play = this;
         ListObject.Clear();
+        ListSlotPieces.Clear();
         if (itemGroup != null)
             foreach (var child in itemGroup.Children)
+            {
                 if (child.Get<DraggableItem>() is { } item) ListObject.Add(item);
+                if (child.Get<DragDrop>() is { } slotPiece) ListSlotPieces.Add(slotPiece);
+            }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Total DraggableItems found: {0}", ListObject.Count));
         levelEndSkeleton?.Node.SetActive(false);
         hintSkeleton?.Node.SetActive(false);
@@ -165,10 +169,10 @@ public sealed partial class DragDropController : Component, ILevelPlay
         countTarget++;
         if (conditionCheckWin != null)
         {
-            if (countTarget >= ListObject.Count) conditionCheckWin.RunActionWin();
+            if (countTarget >= PiecesToPlace) conditionCheckWin.RunActionWin();
             if (!conditionCheckWin.IsCompleted) return;
         }
-        isCompleted = countTarget >= ListObject.Count;
+        isCompleted = countTarget >= PiecesToPlace;
         if (!isCompleted) return;
         // A level ends once: after its failed screen nothing wins.
         if (!Host.LevelWon(LevelName))

@@ -41,6 +41,8 @@ public sealed class CameraDrag : Component, IPointerHandler
         if (DragDropController.instance.Value is not { } play) return false;
         foreach (var item in play.ListObject)
             if (item.isTouching) return false;
+        foreach (var piece in play.ListSlotPieces)
+            if (piece.isTouching) return false;
         return Cam != null;
     }
 
