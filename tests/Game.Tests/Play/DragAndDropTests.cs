@@ -26,9 +26,10 @@ public sealed class DragAndDropTests : IDisposable
         Assert.True(game.Controller.isCompleted);
         Assert.True(game.Host.IsPaused);
         Assert.Equal(1, game.Host.Count("won"));
-        game.Wait(1.5);
+        // End animation 1 s, follow-ups 2 s, then 1 s more.
+        game.Wait(4.5);
         Assert.Equal(0, game.Host.Count("done"));
-        game.Wait(2.5);
+        game.Wait(1);
         Assert.Equal(1, game.Host.Count("done"));
         Assert.Equal(1, game.Host.Count("Audios/sfx_win"));
     }
