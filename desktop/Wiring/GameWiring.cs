@@ -127,6 +127,7 @@ public sealed class GameWiring : IDisposable
         runtime.Quitting += runtime.Preferences.Save;
 
         var localServices = LocalServices.Install(runtime, serviceSettings);
+        using (runtime.Enter()) JustSo.Services.Ads.LocalAds.Install(runtime, serviceSettings);
         var first = RegisterGame(runtime);
         var start = options.Scene ?? first;
         if (!runtime.Scenes.IsRegistered(start))

@@ -8,6 +8,11 @@ public sealed class ConsentFormView : Component
 {
     public const string AgreeButton = "consentForm.agree", DisagreeButton = "consentForm.disagree";
 
+    /// <summary>Where the form keeps its answer: 1 agreed, 2 disagreed.</summary>
+    public const string AnswerKey = "local_consent_answer";
+
+    public const int Agreed = 1, Disagreed = 2;
+
     public const string Question = "May our ads use your data to show you things you may like? You can still play either way.";
 
     Action<bool>? answered;

@@ -87,7 +87,7 @@ public sealed class HouseAdView : Component
             b.Size = CornerButtonSize;
         });
         button.AddListener(press);
-        Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = 44; l.Color = Palette.Ink; });
+        Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = text.Length == 1 ? 72 : 44; l.Color = Palette.Ink; });
         return button;
     }
 
@@ -100,6 +100,15 @@ public sealed class HouseAdView : Component
     static T Child<T>(Component parent, string name, Action<T> configure) where T : Component, new() => Child(parent.Node, name, configure);
 
     protected override void OnFrame() => Refresh();
+
+    /// <summary>The buttons of the covering ad that a press would reach now, with their centres in design pixels.</summary>
+    public static IEnumerable<(string Name, Vector2 At)> OfferedButtons()
+    {
+        if (HouseAdSession.Covering?.Node.Get<HouseAdView>() is not { } view) yield break;
+        foreach (var node in new[] { view.close, view.skip })
+            if (node.Active && node.Get<UiElement>() is { } element)
+                yield return (node.Name, new Vector2(element.Rect.MidX, element.Rect.MidY));
+    }
 
     /// <summary>Offers only the buttons that work now.</summary>
     void Refresh()

@@ -39,7 +39,7 @@ public static class HouseArt
         var side = Math.Min(rect.Width, rect.Height);
         var cx = rect.MidX;
         var cy = rect.MidY + side * 0.06f;
-        var s = side / 2;
+        var s = side * 0.42f;
         using var fill = new SKPaint { IsAntialias = true };
         using var ink = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, side * 0.03f), Color = Fade(Palette.Ink, alpha), StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
 

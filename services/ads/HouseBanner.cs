@@ -27,6 +27,7 @@ public sealed class HouseBanner : Component
     Vector2 size;
     bool top;
     float sinceRefresh;
+    bool announced;
 
     /// <summary>The size in design pixels of a banner of <paramref name="kind"/>.</summary>
     public static Vector2 SizeOf(AdmobBannerSize kind) => kind switch
@@ -121,10 +122,14 @@ public sealed class HouseBanner : Component
 
     public bool AtTop => top;
 
-    protected override void OnFirstFrame() => shown?.Invoke();
-
     protected override void OnFrame()
     {
+        // The impression comes a frame after the banner appears, after the network said it loaded.
+        if (!announced)
+        {
+            announced = true;
+            shown?.Invoke();
+        }
         sinceRefresh += Clock.RealDeltaTime;
         if (sinceRefresh < RefreshSeconds) return;
         sinceRefresh = 0;

@@ -8,10 +8,8 @@ namespace JustSo.Services.Ads;
 /// </summary>
 internal sealed class LocalAdmobConsent(LocalAdServer server) : IAdmobConsent
 {
-    /// <summary>The stored answer of the form: 1 agreed, 2 disagreed.</summary>
-    public const string AnswerKey = "local_consent_answer";
-
-    public const int Agreed = 1, Disagreed = 2;
+    const string AnswerKey = ConsentFormView.AnswerKey;
+    const int Agreed = ConsentFormView.Agreed, Disagreed = ConsentFormView.Disagreed;
 
     bool informed;
 

@@ -15,12 +15,16 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
     public const string AcceptButton = "consent.accept", RejectButton = "consent.reject";
 
     static readonly Vector2 PanelSize = new(920, 900);
+    const float PanelCorner = 48;
     static readonly SkiaSharp.SKColor VeilColor = new(0x2A, 0x1E, 0x28, 0xC0);
 
     readonly SkiaSharp.SKPaint veil = new();
 
     public Label mainText = null!;
     public Action? consentPopupClosed;
+
+    /// <summary>The sentence with its two links, as the popup was opened with it.</summary>
+    public string sentence = "";
 
     /// <summary>The name the sentence gives the game.</summary>
     public string productName = "Just So";
@@ -92,9 +96,11 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
     /// <summary>Opens the popup: the sentence with its two links, and game time stopped until it goes.</summary>
     public void Initialize(Action consentPopupClosed)
     {
-        mainText.Text = "To use " + productName + " you must agree to our <u><b><link=" + ZuCommonConst.TermOfService
+        sentence = "To use " + productName + " you must agree to our <u><b><link=" + ZuCommonConst.TermOfService
             + ">Terms & Conditions</link></b></u> and affirm you have reviewed our <u><b><link=" + ZuCommonConst.PolicyLink
             + ">Privacy Policy</link></b></u> ";
+        // The engine's labels draw no underline; the links stay bold and pressable.
+        mainText.Text = sentence.Replace("<u>", "", StringComparison.Ordinal).Replace("</u>", "", StringComparison.Ordinal);
         this.consentPopupClosed = consentPopupClosed;
         Clock.TimeScale = 0;
     }
@@ -144,7 +150,7 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
     /// <summary>The popup's cream panel with its ink outline.</summary>
     sealed class Panel : UiElement
     {
-        readonly ButtonStyle look = ButtonStyle.Cream with { LipHeight = 0 };
+        readonly ButtonStyle look = ButtonStyle.Cream with { LipHeight = 0, CornerRadius = PanelCorner };
         readonly SkiaSharp.SKPaint paint = new();
 
         public override void Draw(SkiaSharp.SKCanvas canvas, SkiaSharp.SKRect rect, float alpha) => look.Draw(canvas, rect, alpha, false, false, paint);

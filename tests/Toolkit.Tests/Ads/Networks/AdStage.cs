@@ -27,7 +27,7 @@ public sealed class AdStage : IDisposable
     public ICustomAds Adapter { get; }
 
     /// <summary>The toolkit around the facade, recording what it was asked.</summary>
-    internal RecordingAdServices Services { get; } = new();
+    internal StageServices Services { get; } = new();
 
     /// <summary>Every step the facade relayed, as (kind, record), kind being "inter", "reward", "open", "banner" or "native".</summary>
     public List<(string Kind, AdEventData Record)> Records { get; } = [];

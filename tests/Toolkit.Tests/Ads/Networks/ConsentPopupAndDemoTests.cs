@@ -1,0 +1,89 @@
+using JustSo.Engine;
+using ZuToolKit;
+
+namespace JustSo.Toolkit.Tests.Ads.Networks;
+
+/// <summary>The toolkit's consent popup, the demonstration screen and the unit ids the adapters take.</summary>
+public sealed class ConsentPopupAndDemoTests
+{
+    sealed class Opener : IUrlOpener
+    {
+        public readonly List<string> Opened = [];
+
+        public bool Open(string address)
+        {
+            Opened.Add(address);
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void The_consent_popup_stores_the_answer_and_lets_time_run_again(bool accept, int stored)
+    {
+        using var stage = new AdStage(Network.Admob);
+        ConsentPopup.RegisterTemplates(stage.Ads);
+        stage.Ads.adSettings = new AdSettings { consentCanvas = ConsentPopup.CanvasTemplate, consentPopup = ConsentPopup.PopupTemplate };
+        stage.Runtime.Clock.TimeScale = 0.5f;
+        var closed = 0;
+
+        stage.Ads.LoadPopupTermAndPrivacy(() => closed++);
+        var popup = stage.Runtime.Scenes.FindFirst<ConsentPopup>()!;
+        Assert.StartsWith("To use Just So you must agree to our ", popup.sentence);
+        var links = System.Text.RegularExpressions.Regex.Matches(popup.sentence, "<link=([^>]*)>").Select(m => m.Groups[1].Value);
+        Assert.Equal([ZuCommonConst.TermOfService, ZuCommonConst.PolicyLink], links);
+        Assert.Equal(0, stage.Runtime.Clock.TimeScale);
+
+        if (accept) popup.Accept();
+        else popup.Reject();
+        stage.Run(0.1);
+
+        Assert.Equal(stored, stage.Runtime.Preferences.GetInt("UserConsent", 0));
+        Assert.Equal(1, closed);
+        Assert.Equal(1, stage.Runtime.Clock.TimeScale);
+        Assert.Null(stage.Runtime.Scenes.FindFirst<ConsentPopup>());
+    }
+
+    [Fact]
+    public void The_demo_counts_coins_only_for_a_watched_video_and_logs_each_paid_impression_once()
+    {
+        using var stage = new AdStage(Network.AppLovin, services: new() { LoadSeconds = 0, RevenueMicros = 1000 });
+        AdDemoScene.Register(stage.Runtime.Scenes);
+        stage.Runtime.Scenes.Load(AdDemoScene.Name);
+        stage.Run(1);
+        var demo = stage.Runtime.Scenes.FindFirst<Implementation>()!;
+        Assert.Equal("0", demo.coinsText.Text);
+
+        demo.CompleteMethod(true);
+        demo.CompleteMethod(false);
+        Assert.Equal(100, demo.coins);
+
+        demo.ShawBanner();
+        demo.ShawBanner();
+        demo.HandlePaidImpress("AppLovin", "Banner", new AdPaidData { MicroValue = 1000 });
+        Assert.Single(stage.Runtime.Log.Lines, l => l.Text.Contains("==> Paid Event AppLovin Banner 1000", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Remote_unit_ids_replace_only_what_they_hold_and_empty_extras_leave_the_waterfall()
+    {
+        var ids = new UnitIds { interstitial = ["A", "B", "C"] };
+        ids.Override(new AdKey { interstitial_id2 = "B2" }, useNative: true, useMrec: false);
+        Assert.Equal(["A", "B2", "C"], ids.interstitial);
+
+        var slot = new FullScreenSlot(FullScreenFormat.Interstitial);
+        FullScreenAds.FillWaterfall(slot, "A", "", "C");
+        Assert.Equal(["A", "C"], slot.Ids);
+    }
+
+    [Fact]
+    public void A_network_without_an_android_entry_serves_nothing()
+    {
+        using var stage = new AdStage(Network.Admob, ids: p => p.platform = SupportedPlatforms.iOS);
+        stage.Run(2);
+
+        Assert.Empty(stage.AdmobNetwork.Requests);
+        Assert.False(stage.Adapter.IsInterstitialAvailable());
+    }
+}

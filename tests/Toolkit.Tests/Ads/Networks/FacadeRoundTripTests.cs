@@ -1,0 +1,44 @@
+using JustSo.Engine;
+using JustSo.Services;
+using JustSo.Services.Ads;
+using ZuToolKit;
+
+namespace JustSo.Toolkit.Tests.Ads.Networks;
+
+/// <summary>The shipped ad settings through the facade, both adapters and the local networks, as the game wires them.</summary>
+public sealed class FacadeRoundTripTests
+{
+    [Fact]
+    public void An_interstitial_asked_of_the_facade_covers_the_game_and_the_game_goes_on_when_it_closes()
+    {
+        using var runtime = Headless.Create(Repository.Content, seed: 3);
+        runtime.RethrowFaults = true;
+        using var scope = runtime.Enter();
+        runtime.Preferences.SetInt("UserConsent", (int)UserConsent.Accept);
+        runtime.Services.Extra[typeof(IAdServices)] = new StageServices();
+        LocalAds.Install(runtime, new ServiceSettings { LoadSeconds = 0.2 });
+        var ads = Advertisements.Instance!;
+        ads.Initialize();
+        // The shipped settings allow the first interstitial a minute after start.
+        runtime.Run(61);
+        Assert.True(ads.IsInterstitialAvailable());
+
+        var closed = 0;
+        ads.ShowInterstitial("win", () => closed++, true);
+        runtime.Run(3);
+        Assert.Equal(0, closed);
+        var session = HouseAdSession.Covering;
+        Assert.Equal(HouseAdKind.interstitial, session?.Kind);
+        Assert.True(runtime.Clock.Suspended);
+        Assert.True(runtime.Audio.Muted);
+        Assert.Contains(HouseAdView.OfferedButtons(), b => b.Name == HouseAdView.CloseButton);
+
+        session!.Close();
+        runtime.Run(0.5);
+
+        Assert.Equal(1, closed);
+        Assert.False(runtime.Clock.Suspended);
+        Assert.False(runtime.Audio.Muted);
+        Assert.Null(HouseAdSession.Covering);
+    }
+}
