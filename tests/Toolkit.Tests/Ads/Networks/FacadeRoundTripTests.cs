@@ -27,13 +27,14 @@ public sealed class FacadeRoundTripTests
         ads.ShowInterstitial("win", () => closed++, true);
         runtime.Run(3);
         Assert.Equal(0, closed);
-        var session = HouseAdSession.Covering;
-        Assert.Equal(HouseAdKind.interstitial, session?.Kind);
+        Assert.Equal(HouseAdKind.interstitial, HouseAdSession.Covering?.Kind);
         Assert.True(runtime.Clock.Suspended);
         Assert.True(runtime.Audio.Muted);
-        Assert.Contains(HouseAdView.OfferedButtons(), b => b.Name == HouseAdView.CloseButton);
+        var close = Assert.Single(HouseAdView.OfferedButtons(), b => b.Name == HouseAdView.CloseButton);
 
-        session!.Close();
+        runtime.Input.Push(new PointerEvent(0, PointerPhase.Down, close.At));
+        runtime.Run(0.1);
+        runtime.Input.Push(new PointerEvent(0, PointerPhase.Up, close.At));
         runtime.Run(0.5);
 
         Assert.Equal(1, closed);
