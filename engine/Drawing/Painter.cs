@@ -32,8 +32,15 @@ public static class Painter
         var design = new SKRect(0, 0, screen.Width, screen.Height);
         canvas.ClipRect(design);
         draw.Collect(runtime);
-        foreach (var camera in draw.Cameras) DrawWorld(canvas, camera, draw, design);
-        foreach (var entry in draw.Canvases) DrawUi(canvas, draw.Layer, entry.Canvas.Node, design);
+        // A canvas bound to a camera draws just after that camera's world, so a later camera covers it.
+        foreach (var camera in draw.Cameras)
+        {
+            DrawWorld(canvas, camera, draw, design);
+            foreach (var entry in draw.Canvases)
+                if (entry.Canvas.Camera == camera) DrawUi(canvas, draw.Layer, entry.Canvas.Node, design);
+        }
+        foreach (var entry in draw.Canvases)
+            if (entry.Canvas.Camera is not { IsActive: true }) DrawUi(canvas, draw.Layer, entry.Canvas.Node, design);
         canvas.Restore();
     }
 

@@ -39,6 +39,26 @@ public abstract class Renderer : Component, IFadeable
         set => material = value;
     }
 
+    float drawnDensity;
+
+    /// <summary>
+    /// Screen pixels per local unit: as last drawn, or before the first drawing as the main camera would show
+    /// it, so that picking uses art as sharp as what will be seen.
+    /// </summary>
+    protected float ScreenDensity
+    {
+        get
+        {
+            if (drawnDensity > 0) return drawnDensity;
+            var scale = Node.Scale;
+            var camera = Camera.Main;
+            return (camera?.PixelsPerUnit ?? 1) * Runtime.Screen.PixelsPerDesign * MathF.Sqrt(MathF.Abs(scale.X * scale.Y));
+        }
+    }
+
+    /// <summary>Records the density a drawing happened at (from the canvas's matrix).</summary>
+    protected void NoteDensity(SKCanvas canvas) => drawnDensity = SpritePainter.Density(canvas);
+
     /// <summary>Draws into <paramref name="canvas"/>, whose matrix already maps this node's local space.</summary>
     public abstract void Draw(SKCanvas canvas);
 

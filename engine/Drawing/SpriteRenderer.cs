@@ -28,15 +28,13 @@ public sealed class SpriteRenderer : Renderer
     OutlineStyle? CurrentOutline => Outline ?? Material.OutlineLook;
 
     /// <summary>The sprite drawn last (the source's best, or <see cref="Sprite"/>).</summary>
-    public Sprite? Current => Source?.SpriteFor(lastDensity) ?? Sprite;
-
-    float lastDensity = 1;
+    public Sprite? Current => Source?.SpriteFor(ScreenDensity) ?? Sprite;
 
     Vector2 DrawSize(Sprite sprite) => Size == Vector2.Zero ? sprite.WorldSize : Size;
 
     public override void Draw(SKCanvas canvas)
     {
-        lastDensity = SpritePainter.Density(canvas);
+        NoteDensity(canvas);
         var sprite = Current;
         if (sprite == null) return;
         painter.Draw(canvas, sprite, DrawSize(sprite), Color, Alpha, FlipX, CurrentOutline, paint);
@@ -49,7 +47,7 @@ public sealed class SpriteRenderer : Renderer
             var sprite = Current;
             if (sprite == null) return SKRect.Empty;
             var rect = SpritePainter.UprightRect(sprite, DrawSize(sprite));
-            var grow = CurrentOutline is { } outline ? outline.Width / MathF.Max(1, lastDensity) : 0;
+            var grow = CurrentOutline is { } outline ? outline.Width / MathF.Max(1, ScreenDensity) : 0;
             // In world space y is up: the upright rect's top is the lower edge.
             return new SKRect(rect.Left - grow, -rect.Bottom - grow, rect.Right + grow, -rect.Top + grow);
         }

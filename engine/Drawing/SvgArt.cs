@@ -14,6 +14,10 @@ public sealed class SvgArt : IDisposable
     readonly SKSvg svg;
     readonly ConcurrentDictionary<string, SKPicture> pictures = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<(string Id, int Step), Lazy<Sprite>> sprites = new();
+    readonly ConcurrentDictionary<string, SKRect> drawnBounds = new(StringComparer.Ordinal);
+
+    /// <summary>How far (document pixels) strokes may reach past a group's geometry.</summary>
+    const float StrokeReach = 24;
     const string Whole = "";
 
     SvgArt(SKSvg svg)
@@ -53,8 +57,40 @@ public sealed class SvgArt : IDisposable
             return svg.CreateRetainedScenePicture(element, null) ?? throw new InvalidDataException($"The group '{key}' draws nothing.");
     });
 
-    /// <summary>The drawn box of a group (or of everything) in document pixels.</summary>
-    public SKRect GroupBounds(string? id = null) => Picture(id).CullRect;
+    /// <summary>
+    /// The drawn box of a group (or of everything) in document pixels, strokes included: the picture's own box
+    /// holds only the geometry, so the group is drawn once with room to spare and its pixels are measured.
+    /// </summary>
+    public SKRect GroupBounds(string? id = null) => drawnBounds.GetOrAdd(id ?? Whole, key => MeasureDrawn(Picture(key)));
+
+    static SKRect MeasureDrawn(SKPicture picture)
+    {
+        var room = picture.CullRect;
+        room.Inflate(StrokeReach, StrokeReach);
+        var left = (int)MathF.Floor(room.Left);
+        var top = (int)MathF.Floor(room.Top);
+        var info = new SKImageInfo((int)MathF.Ceiling(room.Right) - left, (int)MathF.Ceiling(room.Bottom) - top, SKColorType.Alpha8, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-left, -top);
+            canvas.DrawPicture(picture);
+        }
+        var pixels = bitmap.GetPixelSpan();
+        int minX = info.Width, minY = info.Height, maxX = -1, maxY = -1;
+        for (var y = 0; y < info.Height; y++)
+        {
+            var row = pixels.Slice(y * bitmap.RowBytes, info.Width);
+            var first = row.IndexOfAnyExcept((byte)0);
+            if (first < 0) continue;
+            minX = Math.Min(minX, first);
+            maxX = Math.Max(maxX, row.LastIndexOfAnyExcept((byte)0));
+            minY = Math.Min(minY, y);
+            maxY = y;
+        }
+        return maxX < 0 ? picture.CullRect : new SKRect(left + minX, top + minY, left + maxX + 1, top + maxY + 1);
+    }
 
     /// <summary>
     /// Where a group's centre lies in the world when the document's centre is the world's origin and
@@ -70,7 +106,7 @@ public sealed class SvgArt : IDisposable
     public SKImage Rasterise(string? id, float scale)
     {
         var picture = Picture(id);
-        var box = picture.CullRect;
+        var box = GroupBounds(id);
         var width = Math.Max(1, (int)MathF.Ceiling(box.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(box.Height * scale));
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))

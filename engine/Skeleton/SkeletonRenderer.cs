@@ -11,8 +11,6 @@ public sealed class SkeletonRenderer : Renderer
 {
     SkeletonData? data;
     SkeletonPlayer? player;
-    float lastDensity = 1;
-
     /// <summary>The data the skeleton is made from; setting it makes a new skeleton in the setup pose.</summary>
     public SkeletonData? SkeletonData
     {
@@ -53,7 +51,7 @@ public sealed class SkeletonRenderer : Renderer
 
     public override void Draw(SKCanvas canvas)
     {
-        lastDensity = SpritePainter.Density(canvas);
+        NoteDensity(canvas);
         player?.Draw(canvas, Alpha, Material.OutlineLook);
     }
 
@@ -62,12 +60,12 @@ public sealed class SkeletonRenderer : Renderer
         get
         {
             if (player == null) return SKRect.Empty;
-            var box = player.Bounds(lastDensity);
-            var grow = Material.OutlineLook is { } outline ? outline.Width / MathF.Max(1, lastDensity) : 0;
+            var box = player.Bounds(ScreenDensity);
+            var grow = Material.OutlineLook is { } outline ? outline.Width / MathF.Max(1, ScreenDensity) : 0;
             box.Inflate(grow, grow);
             return box;
         }
     }
 
-    public override bool Hits(Vector2 local, float grace) => player?.Hits(local, grace, lastDensity) ?? false;
+    public override bool Hits(Vector2 local, float grace) => player?.Hits(local, grace, ScreenDensity) ?? false;
 }

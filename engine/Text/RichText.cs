@@ -59,6 +59,7 @@ public static class RichText
             colors.Push(color);
             return true;
         }
+        if (IsIgnored(tag)) { flush(); return true; }
         if (tag.StartsWith("link=", StringComparison.OrdinalIgnoreCase))
         {
             flush();
@@ -68,14 +69,42 @@ public static class RichText
         return false;
     }
 
+    // Tags the log and other texts use that labels read but do not draw differently.
+    static bool IsIgnored(ReadOnlySpan<char> tag)
+    {
+        var name = tag.StartsWith("/") ? tag[1..] : tag;
+        var equals = name.IndexOf('=');
+        if (equals >= 0) name = name[..equals];
+        return name.Equals("i", StringComparison.OrdinalIgnoreCase) || name.Equals("u", StringComparison.OrdinalIgnoreCase)
+            || name.Equals("size", StringComparison.OrdinalIgnoreCase);
+    }
+
+    static readonly Dictionary<string, SKColor> named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["red"] = new(0xFF, 0x00, 0x00),
+        ["green"] = new(0x00, 0x80, 0x00),
+        ["lime"] = new(0x00, 0xFF, 0x00),
+        ["blue"] = new(0x00, 0x00, 0xFF),
+        ["yellow"] = new(0xFF, 0xFF, 0x00),
+        ["orange"] = new(0xFF, 0xA5, 0x00),
+        ["cyan"] = new(0x00, 0xFF, 0xFF),
+        ["magenta"] = new(0xFF, 0x00, 0xFF),
+        ["purple"] = new(0x80, 0x00, 0x80),
+        ["white"] = new(0xFF, 0xFF, 0xFF),
+        ["black"] = new(0x00, 0x00, 0x00),
+        ["grey"] = new(0x80, 0x80, 0x80),
+        ["gray"] = new(0x80, 0x80, 0x80),
+    };
+
     static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) =>
         value.Length >= 2 && (value[0] == '"' || value[0] == '\'') && value[^1] == value[0] ? value[1..^1] : value;
 
-    /// <summary>Reads #rgb, #rrggbb or #rrggbbaa.</summary>
+    /// <summary>Reads #rgb, #rrggbb, #rrggbbaa or a plain colour name such as "green".</summary>
     public static bool TryParseColor(ReadOnlySpan<char> value, out SKColor color)
     {
         color = default;
-        if (value.Length == 0 || value[0] != '#') return false;
+        if (value.Length > 0 && value[0] != '#') return named.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(value, out color);
+        if (value.Length == 0) return false;
         var hex = value[1..];
         if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var bits)) return false;
         switch (hex.Length)

@@ -50,10 +50,21 @@ public class Image : UiElement
     public FillMode Fill { get; set; }
     public float FillAmount { get; set; } = 1;
 
-    /// <summary>The picture drawn now, from art or raster.</summary>
-    SKImage? CurrentImage(SKCanvas? canvas) => Art is { } art
-        ? art.SpriteFor(canvas == null ? Runtime.Screen.PixelsPerDesign : SpritePainter.Density(canvas))?.Image
-        : Picture;
+    float artDensity = Screen.DesignHeight / 12;
+
+    /// <summary>
+    /// The picture drawn now, from art or raster. Art is asked for as many pixels per unit of its own as the
+    /// rectangle shows on screen, so it is sharp at any size.
+    /// </summary>
+    SKImage? CurrentImage(SKCanvas canvas, SKRect rect)
+    {
+        if (Art is not { } art) return Picture;
+        var sprite = art.SpriteFor(artDensity);
+        if (sprite == null) return null;
+        var needed = SpritePainter.Density(canvas) * rect.Width / MathF.Max(1e-3f, sprite.WorldSize.X);
+        if (needed > 0) artDensity = needed;
+        return art.SpriteFor(artDensity)?.Image;
+    }
 
     /// <summary>Sizes the element to the picture's own size in design pixels.</summary>
     public void SetNativeSize()
@@ -71,7 +82,7 @@ public class Image : UiElement
         if (alpha <= 0 || Fill != FillMode.None && FillAmount <= 0) return;
         canvas.Save();
         ClipFill(canvas, rect);
-        var image = CurrentImage(canvas);
+        var image = CurrentImage(canvas, rect);
         if (image == null)
         {
             paint.ColorFilter = null;

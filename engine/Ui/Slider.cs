@@ -10,7 +10,7 @@ public class Slider : UiElement
     const float OutlineWidth = 5;
 
     readonly SKPaint paint = new() { IsAntialias = true };
-    float value;
+    float current;
 
     public Slider() => Size = new Vector2(400, 60);
 
@@ -25,17 +25,17 @@ public class Slider : UiElement
 
     public float Value
     {
-        get => value;
+        get => current;
         set
         {
             var clamped = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
-            if (this.value == clamped) return;
-            this.value = clamped;
+            if (current == clamped) return;
+            current = clamped;
             foreach (var listener in OnValueChanged.ToArray()) Runtime.Guard(() => listener(clamped));
         }
     }
 
-    public void SetValueWithoutNotify(float newValue) => value = Math.Clamp(newValue, 0, 1);
+    public void SetValueWithoutNotify(float newValue) => current = Math.Clamp(float.IsNaN(newValue) ? 0 : newValue, 0, 1);
 
     public override bool TakesPointer => true;
 
@@ -64,8 +64,8 @@ public class Slider : UiElement
             ? new SKRect(rect.MidX - thickness / 2, rect.Top + knob - thickness / 2, rect.MidX + thickness / 2, rect.Bottom - knob + thickness / 2)
             : new SKRect(rect.Left + knob - thickness / 2, rect.MidY - thickness / 2, rect.Right - knob + thickness / 2, rect.MidY + thickness / 2);
         var centre = Vertical
-            ? new Vector2(rect.MidX, rect.Bottom - knob - value * (rect.Height - 2 * knob))
-            : new Vector2(rect.Left + knob + value * (rect.Width - 2 * knob), rect.MidY);
+            ? new Vector2(rect.MidX, rect.Bottom - knob - current * (rect.Height - 2 * knob))
+            : new Vector2(rect.Left + knob + current * (rect.Width - 2 * knob), rect.MidY);
         var filled = Vertical
             ? new SKRect(track.Left, centre.Y, track.Right, track.Bottom)
             : new SKRect(track.Left, track.Top, centre.X, track.Bottom);

@@ -126,7 +126,7 @@ public class UiCanvas : UiElement
 
     protected internal override void OnShow() => PointerRouter.Ensure(Runtime);
 
-    /// <summary>The camera the canvas is bound to; an unbound canvas draws over everything.</summary>
+    /// <summary>The camera the canvas is bound to: it draws right after that camera's world. An unbound canvas draws over everything.</summary>
     public Camera? Camera { get; set; }
 
     public override SKRect Rect => new(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);

@@ -32,6 +32,14 @@ public sealed class BoxAnimationController : Component
 
     public bool ColliderEnabled { get; private set; } = true;
 
+    /// <summary>The box's drawn shape; it takes the pointer only while the box takes taps.</summary>
+    public Collider2D? collider;
+
+    void UpdateCollider()
+    {
+        if (collider != null) collider.Enabled = IsShown && ColliderEnabled;
+    }
+
     IPlayHost Host => PlayServices.Host(Runtime);
     DragDropController? Controller => DragDropController.instance.Value;
 
@@ -40,6 +48,7 @@ public sealed class BoxAnimationController : Component
         skeletonAnimation ??= Get<PictureSkeleton>();
         skeletonAnimation?.SetAnimation(CloseIdle, true);
         if (!IsShown) Node.LocalScale = Vector2.Zero;
+        UpdateCollider();
     }
 
     /// <summary>The pieces, put in release order at once so that no tap comes before the order is known.</summary>
@@ -53,12 +62,14 @@ public sealed class BoxAnimationController : Component
             handIndicator?.SetActive(true);
         });
         IsShown = true;
+        UpdateCollider();
     }
 
     /// <summary>Sends the box away; it takes no taps until it appears again.</summary>
     public void Disappear()
     {
         IsShown = false;
+        UpdateCollider();
         Node.TweenScale(0, ScaleSeconds).SetEase(Ease.InBack);
     }
 
@@ -124,6 +135,7 @@ public sealed class BoxAnimationController : Component
         {
             ColliderEnabled = false;
             IsShown = false;
+            UpdateCollider();
             Node.TweenScale(0, ScaleSeconds).SetEase(Ease.InBack);
         }
     }

@@ -30,7 +30,7 @@ public sealed class ConditionCheckWin : Component
 }
 
 /// <summary>The final piece: it appears once its prerequisites are placed and must be dropped on its target.</summary>
-public sealed class DraggableObject : Component, IDraggable
+public sealed class DraggableObject : Component, IDraggable, IPointerHandler
 {
     const float AppearSeconds = 0.2f;
     const float HandSeconds = 1;
@@ -52,7 +52,12 @@ public sealed class DraggableObject : Component, IDraggable
 
     IPlayHost Host => PlayServices.Host(Runtime);
 
-    protected override void OnCreate() => Node.LocalScale = Vector2.Zero;
+    protected override void OnCreate()
+    {
+        Node.LocalScale = Vector2.Zero;
+        // Hidden, it must not catch presses meant for the pieces.
+        if (Get<Collider2D>() is { } collider) collider.Enabled = false;
+    }
 
     /// <summary>Comes into view, once, with a hand pointing the way.</summary>
     public void Active()
@@ -60,6 +65,7 @@ public sealed class DraggableObject : Component, IDraggable
         if (active) return;
         active = true;
         Node.TweenScale(1, AppearSeconds);
+        if (Get<Collider2D>() is { } collider) collider.Enabled = true;
         if (handTransform == null || targetTransform == null)
         {
             Log.Error("HandTransform or TargetTransform is null");
@@ -67,6 +73,12 @@ public sealed class DraggableObject : Component, IDraggable
         }
         handTween = handTransform.TweenPosition(targetTransform.Position, HandSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
+
+    void IPointerHandler.OnPointerDown(in WorldPointer pointer) => HandlePress(pointer.World);
+
+    void IPointerHandler.OnDrag(in WorldPointer pointer) => HandleDrag(pointer.World);
+
+    void IPointerHandler.OnPointerUp(in WorldPointer pointer) => HandleRelease();
 
     public bool HandlePress(Vector2 pointer)
     {

@@ -7,7 +7,7 @@ namespace JustSo.Game.Play;
 /// A loose piece of the picture: pressed, dragged and let go by the player, it snaps onto the first free spot of
 /// its own within reach, or stays where it was dropped with wrong-drop feedback.
 /// </summary>
-public sealed partial class DraggableItem : Component
+public sealed partial class DraggableItem : Component, IPointerHandler
 {
     public const string LayerItem = "Item";
     public const string LayerHint = "Hint";
@@ -57,8 +57,21 @@ public sealed partial class DraggableItem : Component
     /// <summary>A compass tap gave this piece an outline; it stays until the piece is placed or the booster ends.</summary>
     public bool HasCompassOutline { get; set; }
 
+    /// <summary>The drawn shape that the pointer picks.</summary>
+    public Collider2D? colliderCached;
+
     /// <summary>Whether the pointer can pick the piece (its collider is on).</summary>
-    public bool ColliderEnabled { get; set; } = true;
+    public bool ColliderEnabled
+    {
+        get => colliderCached?.Enabled ?? colliderOn;
+        set
+        {
+            colliderOn = value;
+            if (colliderCached != null) colliderCached.Enabled = value;
+        }
+    }
+
+    bool colliderOn = true;
 
     public PictureSkeleton? meshRenderer;
     Camera? myCam;
@@ -72,6 +85,7 @@ public sealed partial class DraggableItem : Component
     {
         myCam = Camera.Main;
         meshRenderer ??= Get<PictureSkeleton>();
+        colliderCached ??= Get<Collider2D>();
         if (!hasSetScale) originScale = Node.LocalScale;
         if (!isSetPosition) originalPosition = Node.Position;
         snapDistance = MathF.Max(ColliderArea() / Levels.LevelSpace.ReachAreaDivisor, Levels.LevelSpace.MinimumReach);
@@ -108,6 +122,14 @@ public sealed partial class DraggableItem : Component
 
     bool InputBlocked => (Host.IsPaused && !Host.IsShowTutorial) || Host.HasPopupShowing;
 
+    void IPointerHandler.OnPointerDown(in WorldPointer pointer) => HandlePress(pointer.World);
+
+    void IPointerHandler.OnDrag(in WorldPointer pointer) => HandleDrag(pointer.World);
+
+    void IPointerHandler.OnPointerUp(in WorldPointer pointer) => HandleRelease();
+
+    void IPointerHandler.OnTap(in WorldPointer pointer) => HandleTap();
+
     /// <summary>The pointer pressed the piece; false when the press was not taken.</summary>
     public bool HandlePress(Vector2 pointer)
     {
@@ -121,6 +143,7 @@ public sealed partial class DraggableItem : Component
         }
         isTouching = true;
         R.Tweens.Kill(Node);
+        InMotion = false;
         deltaPos = touchPos != null ? Node.Position - touchPos.Position : pointer - Node.Position;
         lastMousePos = pointer;
         Node.TweenScale(originScale + new Vector2(scaleBonus), PressSeconds).SetEase(Ease.Linear);

@@ -16,6 +16,9 @@ public sealed partial class DraggableItem
     const float HighlightSeconds = 0.5f;
     const string EndAnimation = "end_game";
 
+    /// <summary>The piece is on its way in, out of the box or to its spot, and not yet at rest.</summary>
+    public bool InMotion { get; private set; }
+
     /// <summary>Flies in from the nearer corner to where it was authored, then floats.</summary>
     public void Appear()
     {
@@ -28,7 +31,12 @@ public sealed partial class DraggableItem
         var left = screen.X < half.X;
         var low = screen.Y > half.Y;
         Node.Position = originalPosition + new Vector2(left ? -EntryDistance : EntryDistance, low ? -EntryDistance : EntryDistance);
-        Node.TweenPosition(originalPosition, EntrySeconds).SetEase(Ease.InOutQuad).OnComplete(StartFloating);
+        InMotion = true;
+        Node.TweenPosition(originalPosition, EntrySeconds).SetEase(Ease.InOutQuad).OnComplete(() =>
+        {
+            InMotion = false;
+            StartFloating();
+        });
     }
 
     /// <summary>Hides the piece and its spots until it leaves the box.</summary>
@@ -37,6 +45,8 @@ public sealed partial class DraggableItem
         hasSetScale = true;
         originScale = Node.LocalScale;
         Node.LocalScale = Vector2.Zero;
+        // Nothing can touch a piece that has no size yet.
+        ColliderEnabled = false;
         foreach (var spot in targets) spot.Node.LocalScale = Vector2.Zero;
     }
 
@@ -53,8 +63,10 @@ public sealed partial class DraggableItem
             Host.LogLevelStart(controller.GetItemLevelName());
         }
         Host.PlaySound(PlaySounds.Button);
+        InMotion = true;
         Node.TweenPosition(originalPosition, timeMoveFromBox).SetEase(Ease.OutBack).OnComplete(() =>
         {
+            InMotion = false;
             StartFloating();
             ColliderEnabled = true;
             if (Controller is { TutorialActive: true })
@@ -80,8 +92,10 @@ public sealed partial class DraggableItem
         Node.TweenRotation(0, StraightenSeconds).SetEase(Ease.Linear);
         if (assignedTarget == null) return;
         var destination = assignedTarget.CachedTransform;
+        InMotion = true;
         Node.TweenPosition(destination.Position, HintSeconds).SetEase(Ease.InOutSine).SetDelay(HintDelay).OnComplete(() =>
         {
+            InMotion = false;
             Node.Depth = destination.Depth;
             Release();
             callback?.Invoke();

@@ -51,9 +51,11 @@ public static class LevelBuilder
             var centre = LevelSpace.Centre(art.BoundsOf(id));
             var node = new Node(id, itemGroup) { Position = LevelSpace.ToWorld(new Vector2(piece.Start[0], piece.Start[1])) };
             var skeleton = Skeleton(node, art, clips, [id], centre, DraggableItem.LayerItem, order++);
+            var collider = node.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
             items[id] = node.Add<DraggableItem>(i =>
             {
                 i.meshRenderer = skeleton;
+                i.colliderCached = collider;
                 i.allowRotate = piece.Rotate;
                 i.useMixSet = piece.Placed != null;
                 if (piece.Placed != null) i.setAnimation = piece.Placed;
@@ -85,7 +87,10 @@ public static class LevelBuilder
             boxNode = new Node("Box", root) { Position = LevelSpace.ToWorld(centre) };
             var drawing = new Node("Art", boxNode) { LocalScale = new Vector2(BoxArtScale) };
             var skeleton = Skeleton(drawing, art, clips, [PictureDocument.BoxId], centre, EffectsLayer, 0);
-            box = boxNode.Add<BoxAnimationController>(b => { b.skeletonAnimation = skeleton; b.startTf = boxNode; });
+            var collider = drawing.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
+            box = boxNode.Add<BoxAnimationController>(b => { b.skeletonAnimation = skeleton; b.startTf = boxNode; b.collider = collider; });
+            var tapped = box;
+            collider.Tap += _ => tapped.HandleTap();
         }
 
         var condition = definition.Final != null ? root.Add<ConditionCheckWin>() : null;
@@ -106,7 +111,6 @@ public static class LevelBuilder
             c.Backdrop = SKColor.Parse(definition.Backdrop);
             c.authoredReach = definition.Reach;
         });
-        root.Add<PlayInput>();
         return root;
     }
 
@@ -118,6 +122,7 @@ public static class LevelBuilder
         var placed = Skeleton(targetNode, level.Art, clips, [], centre, DraggableItem.LayerCompleted, 0);
         var node = new Node(final.Piece, root) { Position = LevelSpace.ToWorld(new Vector2(final.Start[0], final.Start[1])) };
         Skeleton(node, level.Art, clips, [final.Piece], centre, DraggableItem.LayerHint, 0);
+        node.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
         var after = final.After.Count > 0 ? final.After : [.. items.Keys];
         var dragged = node.Add<DraggableObject>(o =>
         {
@@ -127,7 +132,7 @@ public static class LevelBuilder
             o.screenBoundsMin = -half;
             o.screenBoundsMax = half;
         });
-        targetNode.Add<Level34Creem>(t =>
+        var drop = targetNode.Add<Level34Creem>(t =>
         {
             t.skeletonAnimation = placed;
             t.defaultSkin = "";
@@ -136,6 +141,7 @@ public static class LevelBuilder
             t.target = targetNode;
             t.dragObject = dragged;
         });
+        dragged.dropTargetsMono.Add(drop);
         condition.actionWin += dragged.Active;
     }
 

@@ -58,7 +58,8 @@ public sealed class TransformManager : Component
         sequence.AppendInterval(displayDuration);
         sequence.Append(banner.TweenPosition(offScreenRight.Position, SlideSeconds).SetEase(Ease.InOutQuad).OnComplete(() => banner.SetActive(false)));
         sequence.AppendInterval(GapSeconds);
-        sequence.SetLoops(-1);
+        // Each pass starts the next, so that its first step runs again every time.
+        sequence.AppendCallback(StartTransformLoop);
         transformSequence = sequence;
     }
 

@@ -27,15 +27,7 @@ public static class RatePopupTemplates
         {
             var canvasNode = new Node(settings.ratePopupCanvas);
             canvasNode.Add<UiCanvas>(c => c.SortOrder = Math.Min(highest + 1, MaximumSortOrder));
-            var dim = new Node("Dim", canvasNode);
-            dim.Add<OverlayPanel>(p =>
-            {
-                p.Stretch();
-                p.Color = OverlayPalette.Dim;
-                p.Outlined = false;
-                p.Corner = 0;
-                p.BlocksPointer = true;
-            });
+            Panel.Dimmer(canvasNode).Node.Name = "Dim";
             return BuildPopup(canvasNode, settings.ratePopup);
         });
     }
@@ -44,7 +36,7 @@ public static class RatePopupTemplates
     {
         var node = new Node(name, canvas);
         var panel = new Node("Panel", node);
-        panel.Add<OverlayPanel>(p => { p.Size = PanelSize; p.BlocksPointer = true; });
+        panel.Add<Panel>(p => p.Size = PanelSize);
         Text(panel, "Do you like Just So?", 64, new Vector2(0, -290));
         Text(panel, "Your stars help other players find it.", 40, new Vector2(0, -200));
 

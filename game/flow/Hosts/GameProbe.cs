@@ -26,15 +26,7 @@ public sealed class GameProbe : IPlaytestProbe
 
     public string? Ad => null;
 
-    public Vector2? Box
-    {
-        get
-        {
-            var controller = DragDropController.instance.Value;
-            if (controller is not { usingBox: true, box: { Active: true } box } || Camera.Main is not { } camera) return null;
-            return camera.WorldToScreen(box.Position);
-        }
-    }
+    public Vector2? Box => PlayProbe.Box;
 
     public void AddPopups(List<string> into)
     {
@@ -43,18 +35,7 @@ public sealed class GameProbe : IPlaytestProbe
             if (popup is { Node.Active: true }) into.Add(name);
     }
 
-    public void AddPieces(List<ProbePiece> into)
-    {
-        if (DragDropController.instance.Value is not { } controller || Camera.Main is not { } camera) return;
-        foreach (var item in controller.ListObject)
-        {
-            if (item.IsDestroyed) continue;
-            var spot = item.GetTargetSpot();
-            var ready = item.Node.Active && !item.IsCompleted && item.draggableItems.TrueForAll(p => p.IsCompleted);
-            into.Add(new ProbePiece(item.Name, camera.WorldToScreen(item.Node.Position),
-                spot == null ? camera.WorldToScreen(item.Node.Position) : camera.WorldToScreen(spot.Node.Position), ready, item.IsCompleted));
-        }
-    }
+    public void AddPieces(List<ProbePiece> into) => PlayProbe.AddPieces(into);
 
     public void AddButtons(List<ProbeButton> into)
     {

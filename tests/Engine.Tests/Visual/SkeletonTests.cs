@@ -136,4 +136,34 @@ public sealed class SkeletonTests
         Assert.Equal(SKColors.Lime, outlined.GetPixel((int)justOutside.X, (int)justOutside.Y));
         Assert.Equal(SKColors.Orange, outlined.GetPixel(270, 480));
     }
+
+    [Fact]
+    public void The_interface_copy_shares_the_data_and_draws_and_picks_at_its_pivot()
+    {
+        var data = Cat();
+        SkeletonGraphic graphic = null!;
+        using var stage = new Stage(s =>
+        {
+            new Node("world cat").Add<SkeletonRenderer>(r => r.SkeletonData = data);
+            graphic = new Node("end picture", s.Canvas.Node).Add<SkeletonGraphic>(g =>
+            {
+                g.SkeletonData = data;
+                g.Size = new Vector2(300);
+                g.Position = new Vector2(0, 600);
+            });
+        });
+        graphic.AnimationState!.SetAnimation("yawn", false);
+        stage.Runtime.Run(1);
+
+        using var bitmap = Painter.Snapshot(stage.Runtime, 1080, 1920);
+        var rect = stage.In(() => graphic.Rect);
+        // The yawn ends one unit to the left of the pivot.
+        var cat = new Vector2(rect.MidX - 160, rect.MidY);
+
+        Assert.Same(data, graphic.Skeleton!.Data);
+        Assert.Equal(SKColors.Orange, bitmap.GetPixel((int)cat.X, (int)cat.Y));
+        Assert.Equal(SKColors.Orange, bitmap.GetPixel(540, 960));
+        Assert.True(graphic.Hits(cat, rect));
+        Assert.False(graphic.Hits(new Vector2(rect.MidX + 160, rect.MidY), rect));
+    }
 }

@@ -7,12 +7,13 @@ namespace JustSo.Engine.Tests.Visual;
 /// <summary>A headless runtime with one scene, a camera and an interface canvas, and pointer helpers.</summary>
 public sealed class Stage : IDisposable
 {
-    public Runtime Runtime { get; } = Headless.Create(Path.GetTempPath());
+    public Runtime Runtime { get; }
     public Camera Camera { get; private set; } = null!;
     public UiCanvas Canvas { get; private set; } = null!;
 
-    public Stage(Action<Stage>? build = null)
+    public Stage(Action<Stage>? build = null, bool debug = false)
     {
+        Runtime = debug ? DebugRuntime() : Headless.Create(Path.GetTempPath());
         Runtime.RethrowFaults = true;
         Runtime.Scenes.Register("Stage", _ =>
         {
@@ -48,6 +49,15 @@ public sealed class Stage : IDisposable
         Runtime.Input.PushWheel(steps);
         Runtime.Step(Headless.FrameSeconds);
     }
+
+    static Runtime DebugRuntime() => new(new RuntimeServices
+    {
+        Preferences = new Preferences(new MemoryPreferenceStorage()),
+        Assets = new Assets(Path.GetTempPath()),
+        Web = new Web(),
+        Screen = new Screen(),
+        Debug = true,
+    }, 1);
 
     public Vector2 ScreenOf(Vector2 world) => In(() => Camera.WorldToScreen(world));
 

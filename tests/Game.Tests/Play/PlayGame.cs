@@ -102,7 +102,8 @@ sealed class PlayGame : IDisposable
     /// <summary>Presses the piece where it is drawn and lets it go with its centre at <paramref name="to"/>.</summary>
     public void Drag(string name, Vector2 to)
     {
-        var from = ScreenOf(Piece(name).Node);
+        var node = Controller.ListObject.FirstOrDefault(i => i.Name == name)?.Node ?? Controller.Node.FindDeep(name)!;
+        var from = ScreenOf(node);
         Down(from);
         Move((from + to) / 2);
         Move(to);

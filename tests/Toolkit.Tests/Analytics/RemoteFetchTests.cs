@@ -3,6 +3,11 @@ using ZuToolKit;
 
 namespace JustSo.Toolkit.Tests;
 
+/// <summary>Timed on the wall clock, so it runs alone rather than beside the other tests.</summary>
+[CollectionDefinition(nameof(RemoteFetchTests), DisableParallelization = true)]
+public sealed class RemoteFetchCollection;
+
+[Collection(nameof(RemoteFetchTests))]
 public sealed class RemoteFetchTests : IDisposable
 {
     /// <summary>Longer than any frame may take, even on a loaded machine.</summary>

@@ -47,6 +47,20 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_singleton_asked_for_before_its_hooks_ran_keeps_itself()
+    {
+        var placed = runtime.Scenes.Build(() =>
+        {
+            var jukebox = new Node("placed").Add<Jukebox>();
+            Assert.Same(jukebox, Jukebox.Instance);
+            return jukebox;
+        });
+        runtime.Step(Headless.FrameSeconds);
+        Assert.False(placed.IsDestroyed);
+        Assert.Same(placed, Jukebox.Instance);
+    }
+
+    [Fact]
     public void A_destroyed_lazy_singleton_is_never_made_again()
     {
         var made = Settings.Instance!;

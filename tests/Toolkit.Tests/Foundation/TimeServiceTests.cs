@@ -89,3 +89,28 @@ public sealed class TimeServiceTests : IDisposable
         Assert.Equal(1_780_304_400L, TimeConverter.ConvertToUnixTimestamp(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc)));
     }
 }
+
+public sealed class WorldTimeTests
+{
+    sealed class Addresses(string worldTime) : IServiceAddresses
+    {
+        public string ProbeAddress => "";
+        public string WorldTimeAddress { get; } = worldTime;
+    }
+
+    [Fact]
+    public async Task Each_request_carries_its_own_time_out()
+    {
+        const string reply = """{"datetime":"2026-06-01T09:00:00.000000+00:00","unixtime":1780304400,"timezone":"Etc/UTC"}""";
+        using var server = new LoopbackServer(Answer.Well, reply);
+        using var runtime = Headless.Create(Path.GetTempPath());
+        runtime.Services.Extra[typeof(IServiceAddresses)] = new Addresses(server.Address.Replace("/remote-config.json", "", StringComparison.Ordinal));
+        foreach (var timeout in new[] { 5f, 2f, 4f })
+        {
+            Task<(ResultRealTimeEnum, WorldTimeAPIResponse)> fetch;
+            using (runtime.Enter()) fetch = RealTime.GetTimeFromAPIAsync(timeout);
+            var (kind, record) = await fetch;
+            Assert.Equal((ResultRealTimeEnum.RealTime, 1780304400L), (kind, record.unixtime));
+        }
+    }
+}

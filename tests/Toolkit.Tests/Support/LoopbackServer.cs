@@ -118,6 +118,7 @@ sealed class LoopbackServer : IDisposable
 static class RealTimePump
 {
     static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(4);
+    const int WarmUpFrames = 5;
 
     /// <summary>Steps until <paramref name="done"/> or <paramref name="limit"/> of real time; gives the longest frame.</summary>
     public static TimeSpan Until(ToolkitRun run, Func<bool> done, TimeSpan limit)
@@ -125,12 +126,14 @@ static class RealTimePump
         var clock = TimeProvider.System;
         var start = clock.GetTimestamp();
         var longest = TimeSpan.Zero;
+        var frames = 0;
         while (!done() && clock.GetElapsedTime(start) < limit)
         {
             var frame = clock.GetTimestamp();
             run.Runtime.Step(JustSo.Engine.Headless.FrameSeconds);
             var took = clock.GetElapsedTime(frame);
-            if (took > longest) longest = took;
+            // The first frames of a run compile its code; after that a frame may wait on nothing.
+            if (++frames > WarmUpFrames && took > longest) longest = took;
             // Waiting on the real server, not on game time: the frames themselves stay simulated.
             Task.Delay(Pace).Wait();
         }

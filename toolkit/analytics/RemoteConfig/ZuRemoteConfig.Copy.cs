@@ -15,13 +15,14 @@ public sealed partial class ZuRemoteConfig
     public void InitMobileAdsConfig()
     {
         LogDebug("== Init Mobile Ads Remote Config ==");
-        var backend = Backend;
+        // Without a back end there is nothing to copy: the fields keep their values.
+        if (Backend is not { } backend) return;
         var keys = RemoteKeyTable.CopyOrder;
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i];
             var name = key.Key.ToString();
-            var text = backend?.GetValue(name) ?? "";
+            var text = backend.GetValue(name);
             try
             {
                 if (Read(key.Reading, text) is { } value) key.Store(this, value);
@@ -41,11 +42,10 @@ public sealed partial class ZuRemoteConfig
     public void InitCustomConfig()
     {
         LogDebug("== Init Custom Remote Config ==");
-        if (customRemoteConfigs == null) return;
-        var backend = Backend;
+        if (customRemoteConfigs == null || Backend is not { } backend) return;
         foreach (var entry in customRemoteConfigs)
         {
-            entry.value = backend?.GetValue(entry.key) ?? entry.value;
+            entry.value = backend.GetValue(entry.key);
             LogKeyValue(entry.key, entry.value);
         }
     }

@@ -33,7 +33,7 @@ public sealed class SpinnerArc : UiElement
 
     public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
-        paint.Color = OverlayPalette.Ink.WithAlpha((byte)(255 * Alpha * alpha));
+        paint.Color = Palette.Ink.WithAlpha((byte)(255 * Alpha * alpha));
         rect.Inflate(-Width, -Width);
         canvas.DrawArc(rect, 0, Sweep, false, paint);
     }

@@ -15,8 +15,8 @@ public sealed class ToastNoVideo : Component
     static readonly Vector2 StartPosition = new(0, -200);
     const float EndY = -600;
 
-    public OverlayPanel bg = null!;
-    public OverlayText text = null!;
+    public Panel bg = null!;
+    public Label text = null!;
     public const float duration = 1.5f;
 
     /// <summary>Shows <paramref name="showText"/>; a toast already up restarts with the new text.</summary>
@@ -27,11 +27,9 @@ public sealed class ToastNoVideo : Component
         tweens.Kill(bg.Node);
         tweens.Kill(text);
         tweens.Kill(this);
-        // Untinted: the cream panel and ink text as drawn, the text starting transparent.
-        bg.Color = OverlayPalette.Cream;
+        // The cream panel and ink text as drawn, the text starting transparent.
         bg.Alpha = 1;
         text.Text = showText;
-        text.Color = OverlayPalette.Ink;
         text.Alpha = 0;
         bg.Position = StartPosition;
 

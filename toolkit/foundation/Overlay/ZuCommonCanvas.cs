@@ -9,10 +9,11 @@ public sealed class ZuCommonCanvas : UiCanvas
     /// <summary>Above the game's own canvases.</summary>
     const int OverlaySortOrder = 1000;
 
-    static readonly Vector2 ToastSize = new(760, 150);
-    static readonly Vector2 LoadingPanelSize = new(420, 420);
-    static readonly Vector2 BadgeSize = new(170, 84);
-    static readonly Vector2 SpinnerSize = new(120, 120);
+    const float DimmerOpacity = 0.45f;
+    static readonly Vector2 LoadingPanelSize = new(440, 400);
+    static readonly Vector2 SpinnerSize = new(130, 130);
+    static readonly Vector2 BadgeSize = new(150, 84);
+    static readonly Vector2 ToastSize = new(820, 170);
 
     public ZuCommonPopupLoading PopupLoading = null!;
     public ToastNoVideo goToastNoVideo = null!;
@@ -24,24 +25,23 @@ public sealed class ZuCommonCanvas : UiCanvas
         var canvas = root.Add<ZuCommonCanvas>(c => c.SortOrder = OverlaySortOrder);
 
         var loading = new Node("PopupLoading", root);
-        loading.Add<OverlayPanel>(p => { p.Stretch(); p.Color = OverlayPalette.Dim; p.Outlined = false; p.Corner = 0; p.BlocksPointer = true; });
-        var panel = new Node("Panel", loading);
-        panel.Add<OverlayPanel>(p => p.Size = LoadingPanelSize);
-        var spinner = new Node("Spinner", panel);
-        spinner.Add<SpinnerArc>(s => { s.Size = SpinnerSize; s.Position = new Vector2(0, -40); });
-        spinner.Add<RotateLoop>(r => r.useUnscaleTime = true);
-        var label = new Node("Label", panel);
-        label.Add<OverlayText>(t => { t.Text = "Loading..."; t.Size = new Vector2(380, 80); t.Position = new Vector2(0, 90); t.FontSize = 48; });
-        var badge = new Node("IconAds", panel);
-        badge.Add<OverlayPanel>(p => { p.Color = OverlayPalette.Lilac; p.Size = BadgeSize; p.Anchor(1, 0); p.Position = new Vector2(-40, 40); p.Corner = 42; });
-        new Node("Text", badge).Add<OverlayText>(t => { t.Text = "AD"; t.Size = BadgeSize; t.FontSize = 44; });
-        canvas.PopupLoading = loading.Add<ZuCommonPopupLoading>(p => p.IconAds = badge);
+        loading.Add<UiElement>(e => e.Stretch());
+        Panel.Dimmer(loading, DimmerOpacity);
+        var panel = Panel.Make(loading, LoadingPanelSize);
+        new Node("Spinner", panel.Node).Add<SpinnerArc>(s => { s.Size = SpinnerSize; s.Position = new Vector2(0, -50); });
+        panel.Node.Find("Spinner")!.Add<RotateLoop>(r => r.useUnscaleTime = true);
+        new Node("Label", panel.Node).Add<Label>(l => { l.Text = "Loading..."; l.Size = new Vector2(380, 80); l.Position = new Vector2(0, 100); l.FontSize = 52; });
+        var badge = Panel.Make(panel.Node, BadgeSize, "IconAds", ButtonStyle.Lilac with { CornerRadius = 42, LipHeight = 8 });
+        badge.Anchor(1, 0);
+        badge.Position = new Vector2(-24, 24);
+        new Node("Text", badge.Node).Add<Label>(l => { l.Text = "AD"; l.Size = BadgeSize - new Vector2(0, 8); l.FontSize = 44; });
+        canvas.PopupLoading = loading.Add<ZuCommonPopupLoading>(p => p.IconAds = badge.Node);
         loading.SetActive(false);
 
         var toast = new Node("ToastNoVideo", root);
-        var bgNode = new Node("Background", toast);
-        var bg = bgNode.Add<OverlayPanel>(p => p.Size = ToastSize);
-        var text = new Node("Text", bgNode).Add<OverlayText>(t => t.Size = ToastSize - new Vector2(60, 0));
+        toast.Add<UiElement>(e => e.Stretch());
+        var bg = Panel.Make(toast, ToastSize, "Background");
+        var text = new Node("Text", bg.Node).Add<Label>(l => { l.Size = ToastSize - new Vector2(80, 30); l.FontSize = 54; });
         canvas.goToastNoVideo = toast.Add<ToastNoVideo>(t => { t.bg = bg; t.text = text; });
         toast.SetActive(false);
         return canvas;

@@ -36,11 +36,15 @@ public sealed class TimeRemainingTimer
     float _timeRemaining;
 
     public TimeRemainingTimer(float timeRemaining, bool isShowDebug, Action? onExpired)
-        : this(null, timeRemaining, isShowDebug, MinimumParts, TypeFormatTimeRemainEnum.Alphabet, onExpired) { }
+        : this((ITextDisplay?)null, timeRemaining, isShowDebug, MinimumParts, TypeFormatTimeRemainEnum.Alphabet, onExpired) { }
 
     public TimeRemainingTimer(ITextDisplay? text, float timeRemaining, bool isShowDebug, int numDisplayComponents,
         TypeFormatTimeRemainEnum typeFormat, Action? onExpired)
         : this(text, timeRemaining, isShowDebug, numDisplayComponents, typeFormat, onExpired, startTimer: true) { }
+
+    public TimeRemainingTimer(Label text, float timeRemaining, bool isShowDebug, int numDisplayComponents,
+        TypeFormatTimeRemainEnum typeFormat, Action? onExpired)
+        : this(new LabelDisplay(text), timeRemaining, isShowDebug, numDisplayComponents, typeFormat, onExpired, startTimer: true) { }
 
     /// <summary>A countdown whose ticks come from the caller (<see cref="Tick"/>) when <paramref name="startTimer"/> is off.</summary>
     internal TimeRemainingTimer(ITextDisplay? text, float timeRemaining, bool isShowDebug, int numDisplayComponents,
@@ -172,6 +176,12 @@ public static class TimeRemainExtension
         log.Info("Register timer  " + timeRemain.ToString(CultureInfo.InvariantCulture));
         Timers[text] = new TimeRemainingTimer(text, timeRemain, isShowDebug, numDisplayComponentDateTime, type, onExpire);
     }
+
+    public static void SetTimeRemain(this Label text, long timeRemain, bool isShowDebug, int numDisplayComponentDateTime,
+        TypeFormatTimeRemainEnum type, Action? onExpire) =>
+        new LabelDisplay(text).SetTimeRemain(timeRemain, isShowDebug, numDisplayComponentDateTime, type, onExpire);
+
+    public static void Dispose(Label text) => Dispose(new LabelDisplay(text));
 
     public static void Dispose(ITextDisplay text)
     {

@@ -43,9 +43,10 @@ public static class MyFunc
     static float Spread(float delta) => (float)(Random.NextDouble() * 2 - 1) * delta;
 
     /// <summary>Counts a text from one number to another after a short delay, each step written through <see cref="FormatMoney"/>.</summary>
-    public static Tween TweenNumber(long from, long to, ITextDisplay text, string prefix, float duration)
+    public static Tween TweenNumber(long from, long to, Label label, string prefix, float duration)
     {
-        var owner = text as ILifetime;
+        var text = new LabelDisplay(label);
+        var owner = label;
         var current = (float)from;
         return Runtime.Current.Tweens.To(owner, () => current, v =>
             {

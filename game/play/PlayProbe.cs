@@ -1,0 +1,82 @@
+using System.Numerics;
+using JustSo.Engine;
+
+namespace JustSo.Game.Play;
+
+/// <summary>
+/// What the level shows the playtest tool: for each piece a point where a press picks it up and the point where
+/// letting go puts it on a free spot of its own, and where a tap opens the box. Design pixels from the top left.
+/// </summary>
+public static class PlayProbe
+{
+    // Points tried across a piece's drawing when its centre is not on it or is covered, in design pixels.
+    const float SearchStep = 12;
+    const float ShownBoxScale = 0.49f;
+
+    public static void AddPieces(List<ProbePiece> into)
+    {
+        if (DragDropController.instance.Value is not { } controller || Camera.Main is not { } camera) return;
+        var colliders = controller.Node.GetAllInChildren<Collider2D>();
+        foreach (var item in controller.ListObject)
+        {
+            if (item.IsDestroyed || !item.Node.Active) continue;
+            var at = GrabPoint(camera, item.Node, item.colliderCached, colliders);
+            var centre = camera.WorldToScreen(item.Node.Position);
+            var spot = item.GetTargetSpot();
+            var to = spot == null ? at : camera.WorldToScreen(spot.CachedTransform.Position) + ((at ?? centre) - centre);
+            var ready = at != null && item.ColliderEnabled && !item.IsCompleted && !item.InMotion
+                && item.draggableItems.TrueForAll(p => p.IsCompleted) && item.Node.LocalScale != Vector2.Zero;
+            into.Add(new ProbePiece(item.Name, at ?? centre, to ?? centre, ready, item.IsCompleted));
+        }
+        if (controller.Node.GetInChildren<DraggableObject>() is { active: true } final)
+        {
+            var at = GrabPoint(camera, final.Node, final.Get<Collider2D>(), colliders);
+            var centre = camera.WorldToScreen(final.Node.Position);
+            var target = controller.Node.GetInChildren<Level34Creem>() is { } drop ? camera.WorldToScreen((drop.target ?? drop.Node).Position) : centre;
+            var ready = at != null && !final.IsCompleted && final.draggableItems.TrueForAll(p => p.IsCompleted) && final.Node.LocalScale.X > ShownBoxScale;
+            into.Add(new ProbePiece(final.Name, at ?? centre, target + ((at ?? centre) - centre), ready, final.IsCompleted));
+        }
+    }
+
+    /// <summary>Where a tap opens the box, or null when it would take none.</summary>
+    public static Vector2? Box
+    {
+        get
+        {
+            if (DragDropController.instance.Value is not { boxAnimationController: { } box } controller || Camera.Main is not { } camera) return null;
+            if (!box.TakesTaps || box.Node.LocalScale.X < ShownBoxScale) return null;
+            return GrabPoint(camera, box.Node, box.collider, controller.Node.GetAllInChildren<Collider2D>());
+        }
+    }
+
+    // A screen point on the collider's shape where no other collider drawn above it takes the press.
+    static Vector2? GrabPoint(Camera camera, Node node, Collider2D? collider, List<Collider2D> all)
+    {
+        if (collider is not { IsActive: true } || collider.Renderer is not { } renderer) return null;
+        var centre = camera.WorldToScreen(node.Position);
+        if (Picks(camera, centre, collider, all)) return centre;
+        var bounds = renderer.LocalBounds;
+        var matrix = renderer.Node.WorldMatrix;
+        var a = camera.WorldToScreen(Vector2.Transform(new Vector2(bounds.Left, bounds.Top), matrix));
+        var b = camera.WorldToScreen(Vector2.Transform(new Vector2(bounds.Right, bounds.Bottom), matrix));
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        for (var y = min.Y; y <= max.Y; y += SearchStep)
+            for (var x = min.X; x <= max.X; x += SearchStep)
+                if (Picks(camera, new Vector2(x, y), collider, all)) return new Vector2(x, y);
+        return null;
+    }
+
+    static bool Picks(Camera camera, Vector2 screen, Collider2D collider, List<Collider2D> all)
+    {
+        var world = camera.ScreenToWorld(screen);
+        if (!collider.Contains(world, camera.PixelsPerUnit)) return false;
+        var own = Key(collider);
+        foreach (var other in all)
+            if (other != collider && other.IsActive && Key(other).CompareTo(own) > 0 && other.Contains(world, camera.PixelsPerUnit)) return false;
+        return true;
+    }
+
+    static (int Layer, int Order, float Near) Key(Collider2D collider) =>
+        (SortingLayers.IndexOf(collider.Renderer?.SortingLayer ?? collider.SortingLayer), collider.Renderer?.SortingOrder ?? collider.SortingOrder, -collider.Node.Depth);
+}
