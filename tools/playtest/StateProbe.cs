@@ -19,7 +19,7 @@ sealed class StateProbe(Runtime runtime)
         game?.AddPieces(pieces);
         game?.AddButtons(buttons);
         // A covering house ad takes every press: only its own buttons can be reached.
-        var coveringAd = JustSo.Services.Ads.HouseAdSession.Covering?.Kind.ToString();
+        var coveringAd = JustSo.Services.Ads.CoveringAd.Covering?.Kind.ToString();
         if (coveringAd != null)
         {
             buttons.Clear();

@@ -27,7 +27,7 @@ public sealed class FacadeRoundTripTests
         ads.ShowInterstitial("win", () => closed++, true);
         runtime.Run(3);
         Assert.Equal(0, closed);
-        Assert.Equal(HouseAdKind.interstitial, HouseAdSession.Covering?.Kind);
+        Assert.Equal(HouseAdKind.interstitial, CoveringAd.Covering?.Kind);
         Assert.True(runtime.Clock.Suspended);
         Assert.True(runtime.Audio.Muted);
         var close = Assert.Single(HouseAdView.OfferedButtons(), b => b.Name == HouseAdView.CloseButton);
@@ -40,6 +40,6 @@ public sealed class FacadeRoundTripTests
         Assert.Equal(1, closed);
         Assert.False(runtime.Clock.Suspended);
         Assert.False(runtime.Audio.Muted);
-        Assert.Null(HouseAdSession.Covering);
+        Assert.Null(CoveringAd.Covering);
     }
 }
