@@ -108,6 +108,14 @@ public sealed class Storage : Component
         return found;
     }
 
+    /// <summary>The entry of a level, or null without a warning (views ask every frame).</summary>
+    public LevelInfo? FindLevelByNameQuiet(LevelEnum level)
+    {
+        foreach (var entry in LevelPrefabs)
+            if (entry.levelName == level) return entry;
+        return null;
+    }
+
     /// <summary>The entry after <paramref name="current"/>, or null at the end or for a level not in the catalogue.</summary>
     public LevelInfo? FindNextLevel(LevelEnum current)
     {

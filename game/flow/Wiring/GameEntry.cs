@@ -13,8 +13,8 @@ public sealed class GameSetup
     /// <summary>The level that carries the first-level tutorial and is moved to the front.</summary>
     public LevelEnum FirstLevel { get; init; } = LevelEnum.Level_31;
 
-    /// <summary>Adds the drawn screens to the game's objects; layout only.</summary>
-    public IGameScreens? Screens { get; init; }
+    /// <summary>Adds the drawn screens to the game's objects (layout only); null builds the game without them.</summary>
+    public IGameScreens? Screens { get; init; } = new Screens.GameScreens();
 }
 
 /// <summary>How the screens attach their drawing to the game's objects as these are built.</summary>
@@ -39,6 +39,13 @@ public sealed record GameplayObjects(Node Root, GameController Game, UIGameContr
 /// <summary>Registers the game's scenes on a runtime.</summary>
 public static class GameEntry
 {
+    /// <summary>Registers the game as shipped: the content's levels and the drawn screens; returns the first scene.</summary>
+    public static string Register(Runtime runtime)
+    {
+        Register(runtime, new GameSetup());
+        return SCENE_CONST.BEGIN;
+    }
+
     /// <summary>Registers "0Begin", "1LoadData", "2Game" and the gameplay scene as "GamePlay" and "3GamePlay".</summary>
     public static void Register(Runtime runtime, GameSetup options)
     {
@@ -57,17 +64,23 @@ public static class GameEntry
     static void BuildGame(Runtime runtime, GameSetup options)
     {
         if (MainController.Instance == null)
+            runtime.Scenes.Build(() =>
+            {
+                var objects = KeptObjects.Build(runtime, options);
+                options.Screens?.Kept(objects);
+                return objects;
+            });
+        runtime.Scenes.Build(() =>
         {
-            var objects = runtime.Scenes.Build(() => KeptObjects.Build(runtime, options));
-            options.Screens?.Kept(objects);
-        }
-        var loading = runtime.Scenes.Build(() => new Node("Loading").Add<LoadingController>());
-        options.Screens?.Loading(loading);
+            var loading = new Node("Loading").Add<LoadingController>();
+            options.Screens?.Loading(loading);
+            return loading;
+        });
     }
 
     static void BuildGameplay(Runtime runtime, GameSetup options)
     {
-        var gameplay = runtime.Scenes.Build(() =>
+        runtime.Scenes.Build(() =>
         {
             var root = new Node("Gameplay");
             var hud = new Node("Hud", root).Add<UIGameController>();
@@ -75,8 +88,9 @@ public static class GameEntry
             new Node("Home", root).Add<HomeController>();
             // Created last, so that the HUD has hidden its buttons before a level shows them.
             var game = new Node("Game", root).Add<GameController>(g => g.gameTimer = timer);
-            return new GameplayObjects(root, game, hud, timer);
+            var objects = new GameplayObjects(root, game, hud, timer);
+            options.Screens?.Gameplay(objects);
+            return objects;
         });
-        options.Screens?.Gameplay(gameplay);
     }
 }

@@ -114,6 +114,7 @@ sealed class FlowGame : IDisposable
         JustSo.Game.GameEntry.Register(Runtime, new JustSo.Game.GameSetup
         {
             FirstLevel = catalogue[0],
+            Screens = null,
             Catalogue = _ => catalogue.Select(l => new LevelInfo(l, () => Build(l), null, null, Currency.None, 0, true)).ToList(),
         });
         Runtime.Scenes.Load(SCENE_CONST.BEGIN);

@@ -1,0 +1,65 @@
+using System.Numerics;
+using JustSo.Engine;
+using JustSo.Game.Flow;
+
+namespace JustSo.Game.Screens;
+
+/// <summary>The completion and failed screens and the two time-out popups.</summary>
+static class EndPopupScreens
+{
+    static readonly Vector2 EndSize = new(800, 1040);
+    static readonly Vector2 TimeSize = new(800, 760);
+    const int PreviewWidth = 560;
+
+    public static void Completed(PopupCompleted popup, string name, ProbeButtons probe, Runtime runtime)
+    {
+        var panel = PopupFrames.Frame(popup, name, EndSize, probe, close: false);
+        var node = panel.Node;
+        var title = Kit.Ribbon(node, EndSize, "", popup.LoseScreen ? ButtonStyle.Honey with { CornerRadius = 40 } : null);
+        var picture = Kit.Add<PictureView>(node, "picture", new Vector2(EndSize.X / 2, 470), new Vector2(PreviewWidth, 680));
+        const float row = 900;
+        Kit.Round(node, "homeButton", IconKind.Home, ButtonStyle.Honey, new Vector2(150, row), 170, popup.OnHome).Listed(probe, $"{name}.homeButton");
+        Kit.Round(node, "replyButton", IconKind.Replay, ButtonStyle.Teal, new Vector2(345, row), 170, popup.OnReplay).Listed(probe, $"{name}.replyButton");
+        var next = Kit.Pill(node, "nextButton", "Next", ButtonStyle.Green, new Vector2(610, row), 320, popup.OnNext).Listed(probe, $"{name}.nextButton");
+        if (popup.LoseScreen) Kit.VideoBadge(next);
+        node.Add<Follow>(f => f.Update = () =>
+        {
+            title.Text = popup.titleText;
+            next.Node.SetActive(popup.NextLevel != null);
+            var level = MainController.Instance?.Game?.Play?.LevelEnum ?? LevelEnum.Level_None;
+            picture.Image = Previews.Get(runtime, Storage.Instance?.FindLevelByNameQuiet(level)?.preview, PreviewWidth);
+            picture.Alpha = popup.LoseScreen ? 0.55f : 1;
+        });
+    }
+
+    public static void AddTime(PopupAddTime popup, ProbeButtons probe)
+    {
+        var panel = PopupFrames.Frame(popup, "popupAddTime", TimeSize, probe);
+        var node = panel.Node;
+        Kit.Ribbon(node, TimeSize, "Time's up!");
+        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 280), new Vector2(180), i => i.Kind = IconKind.Clock);
+        var bonus = Kit.Text(node, "titleText", "", new Vector2(TimeSize.X / 2, 450), new Vector2(600, 110), 96, Palette.Leaf);
+        var countdown = Kit.Text(node, "countdownText", "", new Vector2(TimeSize.X / 2, 590), new Vector2(680, 90), Kit.BodySize);
+        Kit.Add<Icon>(node, "video", new Vector2(TimeSize.X / 2, 680), new Vector2(80), i => i.Kind = IconKind.Video);
+        node.Add<Follow>(f => f.Update = () =>
+        {
+            bonus.Text = popup.titleText;
+            countdown.Text = popup.countdownText;
+        });
+    }
+
+    public static void MoreTime(PopupMoreTime popup, ProbeButtons probe)
+    {
+        var panel = PopupFrames.Frame(popup, "popupMoreTime", TimeSize, probe);
+        var node = panel.Node;
+        Kit.Ribbon(node, TimeSize, "Out of time");
+        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 260), new Vector2(160), i => i.Kind = IconKind.Clock);
+        var bonus = Kit.Text(node, "timeAddTMP", "", new Vector2(TimeSize.X / 2, 410), new Vector2(600, 110), 96, Palette.Leaf);
+        var more = Kit.Pill(node, "buttonMoreTime", "More time", ButtonStyle.Green, new Vector2(TimeSize.X / 2, 560), 520, popup.OnWatch)
+            .Listed(probe, "popupMoreTime.buttonMoreTime");
+        Kit.VideoBadge(more);
+        Kit.Pill(node, "buttonSkip", "Give up", ButtonStyle.Honey, new Vector2(TimeSize.X / 2, 700), 400, popup.OnSkip, textColor: Palette.Ink)
+            .Listed(probe, "popupMoreTime.buttonSkip");
+        node.Add<Follow>(f => f.Update = () => bonus.Text = popup.timeAddTMP);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using JustSo.Engine;
+using JustSo.Game.Flow;
+
+namespace JustSo.Game.Screens;
+
+/// <summary>Pause, settings, level unlock, booster and no-connection popups.</summary>
+static class MenuScreens
+{
+    public static void Pause(PopupPause popup, ProbeButtons probe, bool debug)
+    {
+        var size = new Vector2(800, debug ? 1240 : 1080);
+        var node = PopupFrames.Frame(popup, "popupPause", size, probe).Node;
+        Kit.Ribbon(node, size, "Paused");
+        Toggles(node, size.X, 200);
+        var skip = Kit.Pill(node, "buttonResume", "Skip level", ButtonStyle.Lilac, new Vector2(size.X / 2, 690), 520, popup.OnSkip, IconKind.Skip, Palette.Ink)
+            .Listed(probe, "popupPause.buttonResume");
+        Kit.VideoBadge(skip);
+        Kit.Pill(node, "buttonBackHome", "Home", ButtonStyle.Honey, new Vector2(size.X / 2, 870), 520, popup.OnHome, IconKind.Home, Palette.Ink)
+            .Listed(probe, "popupPause.buttonBackHome");
+        if (debug)
+            Kit.Pill(node, "buttonCheatWin", "Win now", ButtonStyle.Cream, new Vector2(size.X / 2, 1050), 400, popup.OnCheatWin, textColor: Palette.Ink)
+                .Listed(probe, "popupPause.buttonCheatWin");
+        node.Add<Follow>(f => f.Update = () => skip.Node.SetActive(popup.SkipOffered));
+    }
+
+    public static void Setting(PopupSetting popup, ProbeButtons probe)
+    {
+        var size = new Vector2(800, 1000);
+        var node = PopupFrames.Frame(popup, "popupSetting", size, probe).Node;
+        Kit.Ribbon(node, size, "Settings", ButtonStyle.Teal with { CornerRadius = 40 });
+        Toggles(node, size.X, 200);
+        Kit.Pill(node, "BtnRate", "Privacy", ButtonStyle.Cream, new Vector2(size.X / 2, 700), 520, popup.OnPrivacy, IconKind.Shield, Palette.Ink)
+            .Listed(probe, "popupSetting.BtnRate");
+        Kit.Pill(node, "BtnTerms", "Terms", ButtonStyle.Cream, new Vector2(size.X / 2, 870), 520, popup.OnTerms, IconKind.Page, Palette.Ink)
+            .Listed(probe, "popupSetting.BtnTerms");
+    }
+
+    static void Toggles(Node panel, float width, float top)
+    {
+        const float step = 130;
+        SwitchView.Row(panel, "music", "Music", SettingEnum.MUSIC, new Vector2(width / 2, top + 30), width - 140);
+        SwitchView.Row(panel, "sound", "Sounds", SettingEnum.SOUND, new Vector2(width / 2, top + 30 + step), width - 140);
+        SwitchView.Row(panel, "vibration", "Vibration", SettingEnum.VIBRATION, new Vector2(width / 2, top + 30 + 2 * step), width - 140);
+    }
+
+    public static void LevelSelect(PopupLevelSelect popup, ProbeButtons probe, Runtime runtime)
+    {
+        var size = new Vector2(800, 1060);
+        var node = PopupFrames.Frame(popup, "popupLevelSelect", size, probe).Node;
+        var title = Kit.Ribbon(node, size, "", ButtonStyle.Lilac with { CornerRadius = 40 });
+        var picture = Kit.Add<PictureView>(node, "previewImage", new Vector2(size.X / 2, 480), new Vector2(480, 600), p => p.Alpha = 0.6f);
+        Kit.Add<Icon>(node, "lock", new Vector2(size.X / 2, 480), new Vector2(170), i => i.Kind = IconKind.Lock);
+        var unlock = Kit.Pill(node, "adsButton", "Unlock", ButtonStyle.Lilac, new Vector2(size.X / 2, 910), 460, popup.WatchAd, IconKind.Video, Palette.Ink)
+            .Listed(probe, "popupLevelSelect.adsButton");
+        node.Add<Follow>(f => f.Update = () =>
+        {
+            title.Text = "Level " + popup.levelNameText;
+            picture.Image = Previews.Get(runtime, popup.previewImage, 480);
+        });
+        _ = unlock;
+    }
+
+    public static void UnlockBooster(PopupUnlockBooster popup, ProbeButtons probe)
+    {
+        var size = new Vector2(800, 700);
+        var node = PopupFrames.Frame(popup, "popupUnlockBooster", size, probe).Node;
+        Kit.Ribbon(node, size, "New helper!", ButtonStyle.Teal with { CornerRadius = 40 });
+        var desc = Kit.Text(node, "desc", "", new Vector2(size.X / 2, 330), new Vector2(680, 260), Kit.BodySize);
+        Kit.Pill(node, "ok", "Got it", ButtonStyle.Green, new Vector2(size.X / 2, 570), 400, popup.OnCloseClicked).Listed(probe, "popupUnlockBooster.ok");
+        node.Add<Follow>(f => f.Update = () => desc.Text = popup.desc);
+    }
+
+    public static void NoInternet(PopupNoInternet popup, ProbeButtons probe)
+    {
+        var size = new Vector2(800, 760);
+        var node = PopupFrames.Frame(popup, "popupCheckInternet", size, probe, close: false).Node;
+        Kit.Ribbon(node, size, "No connection", ButtonStyle.Honey with { CornerRadius = 40 });
+        Kit.Add<Icon>(node, "wifi", new Vector2(size.X / 2, 270), new Vector2(180), i => i.Kind = IconKind.Wifi);
+        Kit.Text(node, "message", "Please check Wi-Fi or mobile data.", new Vector2(size.X / 2, 440), new Vector2(660, 130), Kit.BodySize);
+        Kit.Pill(node, "btnRetry", "Retry", ButtonStyle.Green, new Vector2(size.X / 2, 620), 400, popup.CheckInternetConnection)
+            .Listed(probe, "popupCheckInternet.btnRetry");
+        var spinner = Kit.Add<Icon>(node, "loadingObj", new Vector2(size.X - 90, 620), new Vector2(90), i => i.Kind = IconKind.Replay);
+        spinner.Node.SetActive(false);
+        popup.loadingObj = spinner.Node;
+        spinner.Node.Add<Follow>(f => f.Update = () => spinner.Node.LocalRotation -= 6);
+    }
+}

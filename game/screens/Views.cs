@@ -1,0 +1,91 @@
+using System.Numerics;
+using JustSo.Engine;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace JustSo.Game.Screens;
+
+/// <summary>Runs an update after each frame's tweens, so a view follows the state it shows.</summary>
+public sealed class Follow : Component
+{
+    public Action? Update;
+
+    protected override void OnLateFrame() => Update?.Invoke();
+
+    protected override void OnShow() => Update?.Invoke();
+}
+
+/// <summary>A picture fitted into its rectangle, keeping its proportions.</summary>
+public sealed class PictureView : UiElement
+{
+    readonly SKPaint paint = new() { IsAntialias = true };
+
+    public SKImage? Image;
+
+    public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        if (Image == null) return;
+        var scale = MathF.Min(rect.Width / Image.Width, rect.Height / Image.Height);
+        var size = new Vector2(Image.Width * scale, Image.Height * scale);
+        var target = SKRect.Create(rect.MidX - size.X / 2, rect.MidY - size.Y / 2, size.X, size.Y);
+        paint.Color = Palette.WithOpacity(SKColors.White, alpha);
+        canvas.DrawImage(Image, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+    }
+}
+
+/// <summary>Level pictures drawn small for the list and the popups, once per picture and size.</summary>
+public static class Previews
+{
+    const float Canvas = 1080;
+    const float Top = 200;
+    const float Height = 1400;
+
+    /// <summary>The framed part of a level's picture, <paramref name="width"/> pixels wide; null when it cannot be read.</summary>
+    public static SKImage? Get(Runtime runtime, string? path, int width)
+    {
+        if (path == null) return null;
+        return runtime.Assets.Cached($"preview:{path}:{width}", () => Render(runtime, path, width) ?? Missing);
+    }
+
+    static readonly SKImage Missing = SKImage.Create(new SKImageInfo(1, 1));
+
+    static SKImage? Render(Runtime runtime, string path, int width)
+    {
+        if (runtime.Assets.ReadText(path) is not { } text) return null;
+        using var svg = new SKSvg();
+        if (svg.FromSvg(text) is not { } picture) return null;
+        var scale = width / Canvas;
+        var info = new SKImageInfo(width, (int)(Height * scale), SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(scale);
+        surface.Canvas.Translate(0, -Top);
+        surface.Canvas.DrawPicture(picture);
+        return surface.Snapshot();
+    }
+}
+
+/// <summary>The buttons of a screen by their playtest names; listed while <see cref="Reachable"/> holds.</summary>
+public sealed class ProbeButtons : Component, Flow.IProbeButtons
+{
+    public readonly List<(string Name, Button Button)> Buttons = [];
+    public Func<bool> Reachable = () => true;
+
+    public void AddButtons(List<ProbeButton> into)
+    {
+        if (!Node.Active || !Reachable()) return;
+        foreach (var (name, button) in Buttons)
+        {
+            if (!button.IsActive || !button.Interactable || !Visible(button.Node)) continue;
+            var matrix = UiSpace.ElementToScreen(button, out var rect);
+            into.Add(new ProbeButton(name, Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix)));
+        }
+    }
+
+    static bool Visible(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.Get<AlphaGroup>() is { Alpha: <= 0 }) return false;
+        return true;
+    }
+}
