@@ -120,6 +120,9 @@ public static class Kit
     {
         var ribbon = Add<PanelView>(panel, "ribbon", new Vector2(panelSize.X / 2, 10), new Vector2(MathF.Min(600, panelSize.X - 80), 150),
             r => r.Style = style ?? ButtonStyle.Coral with { CornerRadius = 40 });
-        return Text(ribbon.Node, "title", text, new Vector2(ribbon.Size.X / 2, 66), new Vector2(ribbon.Size.X - 60, 100), TitleSize, Palette.Cream);
+        // Light faces (honey, lilac) carry ink; the darker ones cream.
+        var face = ribbon.Style.Face;
+        var ink = face == Palette.Honey || face == Palette.Lilac ? Palette.Ink : Palette.Cream;
+        return Text(ribbon.Node, "title", text, new Vector2(ribbon.Size.X / 2, 66), new Vector2(ribbon.Size.X - 60, 100), TitleSize, ink);
     }
 }
