@@ -52,6 +52,20 @@ public static class Kit
         });
     }
 
+    /// <summary>
+    /// Pins a top-level element to the screen side it was laid out nearest to, so that a wider window keeps the
+    /// corners in the corners and the middle in the middle.
+    /// </summary>
+    public static T Pin<T>(T element) where T : UiElement
+    {
+        const float Width = Engine.Screen.DesignWidth;
+        var x = element.Position.X;
+        var anchor = x < Width / 3 ? 0f : x > Width * 2 / 3 ? 1f : 0.5f;
+        element.AnchorMin = element.AnchorMax = new Vector2(anchor, element.AnchorMin.Y);
+        element.Position = element.Position with { X = x - anchor * Width };
+        return element;
+    }
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static T Cover<T>(Node parent, string name, Action<T>? setup = null) where T : UiElement, new()
     {
@@ -113,7 +127,7 @@ public static class Kit
 
     /// <summary>A cream panel centred on the screen.</summary>
     public static PanelView Panel(Node parent, string name, Vector2 size, float centerY = 900) =>
-        Add<PanelView>(parent, name, new Vector2(540, centerY), size);
+        Pin(Add<PanelView>(parent, name, new Vector2(540, centerY), size));
 
     /// <summary>A coral ribbon with the popup's title.</summary>
     public static Label Ribbon(Node panel, Vector2 panelSize, string text, ButtonStyle? style = null)
