@@ -145,6 +145,15 @@ public sealed class GameWiring : IDisposable
     static string RegisterGame(Runtime runtime)
     {
         JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
+        // The game reports what it draws; the house ads that cover it are the services' to report.
+        if (runtime.Services.Find<IPlaytestProbe>() is JustSo.Game.Flow.GameProbe probe)
+        {
+            probe.CoveringAd = () => JustSo.Services.Ads.HouseAdSession.Covering?.Kind.ToString();
+            probe.AddCoveringButtons = into =>
+            {
+                foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) into.Add(new ProbeButton(name, at));
+            };
+        }
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
         ZuToolKit.RateDemoScene.Register(runtime.Scenes);
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;
