@@ -146,6 +146,7 @@ public sealed class GameWiring : IDisposable
     {
         JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        ZuToolKit.RateDemoScene.Register(runtime.Scenes);
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;
     }
 
