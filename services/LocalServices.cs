@@ -28,9 +28,11 @@ public sealed class LocalServices : IDisposable
     /// Installs the stand-ins into <paramref name="runtime"/> (its data folder holds their files); dispose the
     /// result after the runtime's last frame so every report reaches the disk.
     /// </summary>
+    /// <exception cref="ArgumentException">The runtime has no data folder for the services' files.</exception>
     public static LocalServices Install(Runtime runtime, ServiceSettings settings, bool isAndroid = false, int sdkLevel = 0)
     {
-        var folder = runtime.Services.DataFolder.Length > 0 ? runtime.Services.DataFolder : Directory.GetCurrentDirectory();
+        var folder = runtime.Services.DataFolder;
+        if (folder.Length == 0) throw new ArgumentException("The runtime has no data folder for the services' files.", nameof(runtime));
         var events = new EventLog(folder);
         var id = LocalDevice.LoadOrCreateId(folder, runtime.Random);
         var device = new LocalDevice(id, isAndroid, sdkLevel);

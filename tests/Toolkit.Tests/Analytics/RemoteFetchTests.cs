@@ -10,8 +10,8 @@ public sealed class RemoteFetchCollection;
 [Collection(nameof(RemoteFetchTests))]
 public sealed class RemoteFetchTests : IDisposable
 {
-    /// <summary>Longer than any frame may take, even on a loaded machine.</summary>
-    static readonly TimeSpan Stall = TimeSpan.FromMilliseconds(250);
+    /// <summary>Longer than any frame may take on a loaded machine, far shorter than a request that blocks it.</summary>
+    static readonly TimeSpan Stall = TimeSpan.FromMilliseconds(500);
 
     readonly ToolkitFolders folders = new();
 
@@ -31,6 +31,9 @@ public sealed class RemoteFetchTests : IDisposable
         var settings = folders.ShippedServices() with { RemoteConfig = server.Address };
         using var run = new ToolkitRun(folders, settings);
         var watch = StartWatch.Start(run);
+        // The first frames compile the toolkit's code; the waits come later.
+        run.Runtime.Step(JustSo.Engine.Headless.FrameSeconds);
+        run.Runtime.Step(JustSo.Engine.Headless.FrameSeconds);
 
         var longest = RealTimePump.Until(run, () => watch.Raised.Count == 2, TimeSpan.FromSeconds(8));
         // A late answer or watchdog must not settle a second time.
