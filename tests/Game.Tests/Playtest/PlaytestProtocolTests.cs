@@ -96,15 +96,16 @@ public sealed class PlaytestProtocolTests : IDisposable
     {
         using var game = NewGame(scene: "Title");
         game.Down(100, 100);
-        var before = game.Runtime.Clock.Time;
+        // Unscaled time: the game itself may slow or stop scaled time meanwhile.
+        var before = game.Runtime.Clock.UnscaledTime;
 
         game.Background();
         game.Wait(2);
 
-        Assert.Equal(before, game.Runtime.Clock.Time);
+        Assert.Equal(before, game.Runtime.Clock.UnscaledTime);
         Assert.False(game.Runtime.Input.IsPressed());
         game.Foreground();
         game.Wait(1);
-        Assert.Equal(before + 1, game.Runtime.Clock.Time, 3);
+        Assert.Equal(before + 1, game.Runtime.Clock.UnscaledTime, 3);
     }
 }
