@@ -127,15 +127,25 @@ public sealed class GameWiring : IDisposable
         runtime.PauseChanged += paused => { if (paused) runtime.Preferences.Save(); };
         runtime.Quitting += runtime.Preferences.Save;
 
-        var localServices = LocalServices.Install(runtime, serviceSettings);
-        // The ad networks are handed to the facade before anything can start it.
-        using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
-        var first = RegisterGame(runtime);
-        var start = options.Scene ?? first;
-        if (!runtime.Scenes.IsRegistered(start))
-            throw new StartupException($"There is no scene named {start}.");
-        using (runtime.Enter()) runtime.Scenes.Load(start);
-        return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
+        LocalServices? localServices = null;
+        try
+        {
+            localServices = LocalServices.Install(runtime, serviceSettings);
+            // The ad networks are handed to the facade before anything can start it.
+            using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
+            var first = RegisterGame(runtime);
+            var start = options.Scene ?? first;
+            if (!runtime.Scenes.IsRegistered(start)) throw new StartupException($"There is no scene named {start}.");
+            using (runtime.Enter()) runtime.Scenes.Load(start);
+            return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
+        }
+        catch
+        {
+            runtime.Dispose();
+            localServices?.Dispose();
+            logFile.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The date a simulated run starts at.</summary>
