@@ -9,7 +9,7 @@ namespace JustSo.Game.Screens;
 static class HudScreen
 {
     const float TopRow = 120;
-    const float BottomRow = 1690;
+    const float BottomRow = 1610;
     const float HintX = 140;
     const float SkipCompleteX = 860;
 
@@ -59,6 +59,11 @@ static class HudScreen
             IconKind.Skip, Palette.Ink);
         hud.buttonSkipComplete = skipComplete.Node;
         Kit.Pin(skipComplete);
+
+        var hand = new Node("Hand", gameplay.Root);
+        hand.Add<HandView>();
+        hand.SetActive(false);
+        gameplay.Game.handIndicator = hand;
 
         var shownHints = -1;
         canvasNode.Add<Follow>(f => f.Update = () =>
