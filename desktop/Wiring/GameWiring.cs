@@ -127,15 +127,25 @@ public sealed class GameWiring : IDisposable
         runtime.PauseChanged += paused => { if (paused) runtime.Preferences.Save(); };
         runtime.Quitting += runtime.Preferences.Save;
 
-        var localServices = LocalServices.Install(runtime, serviceSettings);
-        // The ad networks are handed to the facade before anything can start it.
-        using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
-        var first = RegisterGame(runtime);
-        var start = options.Scene ?? first;
-        if (!runtime.Scenes.IsRegistered(start))
-            throw new StartupException($"There is no scene named {start}.");
-        using (runtime.Enter()) runtime.Scenes.Load(start);
-        return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
+        LocalServices? localServices = null;
+        try
+        {
+            localServices = LocalServices.Install(runtime, serviceSettings);
+            // The ad networks are handed to the facade before anything can start it.
+            using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
+            var first = RegisterGame(runtime);
+            var start = options.Scene ?? first;
+            if (!runtime.Scenes.IsRegistered(start)) throw new StartupException($"There is no scene named {start}.");
+            using (runtime.Enter()) runtime.Scenes.Load(start);
+            return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
+        }
+        catch
+        {
+            runtime.Dispose();
+            localServices?.Dispose();
+            logFile.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The date a simulated run starts at.</summary>
@@ -145,6 +155,15 @@ public sealed class GameWiring : IDisposable
     static string RegisterGame(Runtime runtime)
     {
         JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
+        // The game reports what it draws; the house ads that cover it are the services' to report.
+        if (runtime.Services.Find<IPlaytestProbe>() is JustSo.Game.Flow.GameProbe probe)
+        {
+            probe.CoveringAd = () => JustSo.Services.Ads.CoveringAd.Covering?.Kind.ToString();
+            probe.AddCoveringButtons = into =>
+            {
+                foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) into.Add(new ProbeButton(name, at));
+            };
+        }
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
         ZuToolKit.RateDemoScene.Register(runtime.Scenes);
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;

@@ -18,8 +18,9 @@ internal struct OutlineCache
     public SKImage Get(SKImage sourceImage, OutlineStyle outlineStyle, float density, float drawnWidth)
     {
         var imagePixelsPerScreenPixel = sourceImage.Width / MathF.Max(1e-3f, drawnWidth * density);
-        var pad = Math.Max(1, (int)MathF.Ceiling(outlineStyle.Width * imagePixelsPerScreenPixel));
-        if (image != null && source == sourceImage && style == outlineStyle && pad == padding) return image;
+        // Remade only for a real change of width, never for the wobble of a turning matrix.
+        var pad = Math.Max(1, (int)MathF.Round(outlineStyle.Width * imagePixelsPerScreenPixel));
+        if (image != null && source == sourceImage && style == outlineStyle && Math.Abs(pad - padding) <= Math.Max(1, padding / 10)) return image;
         image?.Dispose();
         image = Outlines.Make(sourceImage, outlineStyle.Color, pad);
         source = sourceImage;

@@ -33,6 +33,12 @@ public sealed class PointerRouter : IPointerRouter
         return router;
     }
 
+    /// <summary>
+    /// Whether the interface holds this pointer (its press landed on an element). Routers registered after this
+    /// one can ask, so that nothing under a button also takes its press.
+    /// </summary>
+    public bool IsHeldByInterface(int pointer) => owners.TryGetValue(pointer, out var owner) && owner.Element != null;
+
     /// <summary>What holds a pointer: an element (maybe only blocking), a collider or the fallback.</summary>
     readonly record struct Owner(UiElement? Element, bool Interactable, Collider2D? Collider, IPointerHandler? Fallback, bool WasInside, Vector2 PressedAt);
 

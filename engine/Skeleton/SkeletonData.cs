@@ -91,7 +91,13 @@ public sealed class AnimationData
     /// <summary>The length in seconds; by default the time of the last key.</summary>
     public float Duration
     {
-        get => duration ?? Bones.Select(b => b.Duration).DefaultIfEmpty(0).Max();
+        get
+        {
+            if (duration is { } fixedLength) return fixedLength;
+            var last = 0f;
+            for (var i = 0; i < Bones.Count; i++) last = MathF.Max(last, Bones[i].Duration);
+            return last;
+        }
         init => duration = value;
     }
 

@@ -20,7 +20,7 @@ public sealed class HouseAdView : Component
     static readonly Vector2 CornerButtonSize = new(150, 110);
     static readonly Vector2 ActionSize = new(560, 150);
 
-    HouseAdSession session = null!;
+    CoveringAd ad = null!;
     Node close = null!, skip = null!, progress = null!;
 
     public static HouseAdKind KindOf(FullScreenFormat format) => format switch
@@ -37,25 +37,25 @@ public sealed class HouseAdView : Component
         _ => HouseArt.Headline,
     };
 
-    internal static void Build(HouseAdSession session)
+    internal static void Build(CoveringAd ad)
     {
-        var root = session.Node;
+        var root = ad.Node;
         root.Add<UiCanvas>(c => c.SortOrder = SortOrder);
         Child<VeilElement>(root, "veil", e => e.Stretch());
         var panel = Child<PanelElement>(root, "panel", e => e.Size = PanelSize);
         var pressArea = Child<Button>(panel, "ad.body", b => { b.Stretch(); b.Style = null; b.Animate = false; });
-        pressArea.AddListener(session.Click);
+        pressArea.AddListener(ad.Click);
         Child<Label>(panel, "mark", l => Place(l, new Vector2(0, 0), new Vector2(70, 60), new Vector2(140, 80), HouseArt.AdMark, 44));
-        Child<Label>(panel, "title", l => Place(l, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(780, 140), Title(session.Kind), 72));
+        Child<Label>(panel, "title", l => Place(l, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(780, 140), Title(ad.Kind), 72));
         Child<TeapotElement>(panel, "teapot", e => { e.Anchor(0.5f, 0.45f); e.Size = new Vector2(560); });
         Child<Label>(panel, "body", l => Place(l, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 120), HouseArt.Body, 48));
         var action = Child<Button>(panel, "ad.action", b => { b.Anchor(0.5f, 0.86f); b.Size = ActionSize; b.Style = ButtonStyle.Green; });
-        action.AddListener(session.Click);
+        action.AddListener(ad.Click);
         Child<Label>(action.Node, "text", l => { l.Stretch(); l.Text = HouseArt.CallToAction; l.FontSize = 56; l.Color = Palette.Cream; });
 
-        var view = root.Add<HouseAdView>(v => v.session = session);
-        view.close = Corner(panel.Node, CloseButton, "×", session.Close).Node;
-        view.skip = Corner(panel.Node, SkipButton, "Skip", session.Skip).Node;
+        var view = root.Add<HouseAdView>(v => v.ad = ad);
+        view.close = Corner(panel.Node, CloseButton, "×", ad.Close).Node;
+        view.skip = Corner(panel.Node, SkipButton, "Skip", ad.Skip).Node;
         view.skip.Get<UiElement>()!.AnchorMin = view.skip.Get<UiElement>()!.AnchorMax = new Vector2(0, 1);
         view.skip.Get<UiElement>()!.Position = new Vector2(CornerButtonSize.X / 2 + 30, -CornerButtonSize.Y / 2 - 30);
         view.progress = Child<ProgressElement>(panel, "progress", p =>
@@ -63,7 +63,7 @@ public sealed class HouseAdView : Component
             p.Anchor(0.5f, 1);
             p.Position = new Vector2(0, -90);
             p.Size = new Vector2(460, 36);
-            p.Session = session;
+            p.Ad = ad;
         }).Node;
         view.Refresh();
     }
@@ -104,7 +104,7 @@ public sealed class HouseAdView : Component
     /// <summary>The buttons of the covering ad that a press would reach now, with their centres in design pixels.</summary>
     public static IEnumerable<(string Name, Vector2 At)> OfferedButtons()
     {
-        if (HouseAdSession.Covering?.Node.Get<HouseAdView>() is not { } view) yield break;
+        if (CoveringAd.Covering?.Node.Get<HouseAdView>() is not { } view) yield break;
         foreach (var node in new[] { view.close, view.skip })
             if (node.Active && node.Get<UiElement>() is { } element)
                 yield return (node.Name, new Vector2(element.Rect.MidX, element.Rect.MidY));
@@ -113,9 +113,9 @@ public sealed class HouseAdView : Component
     /// <summary>Offers only the buttons that work now.</summary>
     void Refresh()
     {
-        close.SetActive(session.Closable);
-        skip.SetActive(session.Skippable);
-        progress.SetActive(session.Kind == HouseAdKind.rewarded);
+        close.SetActive(ad.Closable);
+        skip.SetActive(ad.Skippable);
+        progress.SetActive(ad.Kind == HouseAdKind.rewarded);
     }
 }
 
@@ -124,7 +124,7 @@ public sealed class ProgressElement : UiElement
 {
     readonly SKPaint paint = new() { IsAntialias = true };
 
-    internal HouseAdSession? Session { get; set; }
+    internal CoveringAd? Ad { get; set; }
 
     public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
@@ -132,7 +132,7 @@ public sealed class ProgressElement : UiElement
         paint.Style = SKPaintStyle.Fill;
         paint.Color = Palette.Paper;
         canvas.DrawRoundRect(rect, radius, radius, paint);
-        var filled = new SKRect(rect.Left, rect.Top, rect.Left + rect.Width * (Session?.Progress ?? 0), rect.Bottom);
+        var filled = new SKRect(rect.Left, rect.Top, rect.Left + rect.Width * (Ad?.Progress ?? 0), rect.Bottom);
         paint.Color = Palette.Honey;
         if (filled.Width > 0) canvas.DrawRoundRect(filled, radius, radius, paint);
         paint.Style = SKPaintStyle.Stroke;

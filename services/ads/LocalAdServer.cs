@@ -51,7 +51,7 @@ public sealed class LocalAdServer(Runtime runtime, ServiceSettings settings) : I
         unitStates[$"{network} {format} {unitId}"] = state;
 
     /// <summary>Every unit either network was asked about, with its last state, in name order.</summary>
-    public IEnumerable<KeyValuePair<string, string>> UnitStates => unitStates;
+    public SortedDictionary<string, string> UnitStates => unitStates;
 
     public void Dispose() => IsDestroyed = true;
 }

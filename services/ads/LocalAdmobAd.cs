@@ -30,7 +30,7 @@ internal sealed class LocalAdmobAd(LocalAdmobNetwork network, FullScreenFormat f
             return;
         }
         server.SetState(LocalAdmobNetwork.NetworkName, format.ToString(), unitId, "showing");
-        HouseAdSession.Present(server.Runtime, HouseAdView.KindOf(format), new HouseAdCallbacks
+        CoveringAd.Present(server.Runtime, HouseAdView.KindOf(format), new HouseAdCallbacks
         {
             Clicked = () => server.NextFrame(() => Clicked?.Invoke()),
             Rewarded = () => server.NextFrame(() => rewardEarned?.Invoke()),

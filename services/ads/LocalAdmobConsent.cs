@@ -17,7 +17,7 @@ internal sealed class LocalAdmobConsent(LocalAdServer server) : IAdmobConsent
     {
         get
         {
-            if (!server.Settings.ConsentRequired) return informed ? AdmobConsentStatus.NotRequired : AdmobConsentStatus.Undetermined;
+            if (!server.Settings.ConsentRequired) return AdmobConsentStatus.NotRequired;
             return server.Runtime.Preferences.HasKey(AnswerKey) ? AdmobConsentStatus.Obtained
                 : informed ? AdmobConsentStatus.Required : AdmobConsentStatus.Undetermined;
         }

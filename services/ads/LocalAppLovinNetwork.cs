@@ -77,7 +77,7 @@ public sealed class LocalAppLovinNetwork(LocalAdServer server) : IAppLovinSdk
             return;
         }
         Server.SetState(NetworkName, format.ToString(), unitId, "showing");
-        HouseAdSession.Present(Server.Runtime, HouseAdView.KindOf(format), new HouseAdCallbacks
+        CoveringAd.Present(Server.Runtime, HouseAdView.KindOf(format), new HouseAdCallbacks
         {
             Clicked = () => Notify(format, new AppLovinNotice(AppLovinNoticeKind.Clicked, unitId, info)),
             Rewarded = () => Notify(format, new AppLovinNotice(AppLovinNoticeKind.RewardReceived, unitId, info)),

@@ -10,8 +10,14 @@ internal sealed class LocalNativeLoader(LocalAdmobNetwork network, string unitId
     public event Action<IAdmobNativeAd>? Loaded;
     public event Action<AdmobError>? LoadFailed;
     public event Action? Opening;
-    public event Action? Closed;
     public event Action? Clicked;
+
+    /// <summary>A house ad opens nothing outside the game, so the player never comes back from one.</summary>
+    public event Action? Closed
+    {
+        add { }
+        remove { }
+    }
 
     public void Load(AdmobRequest request)
     {
@@ -34,9 +40,6 @@ internal sealed class LocalNativeLoader(LocalAdmobNetwork network, string unitId
             }));
         });
     }
-
-    /// <summary>Raised when the player comes back from the ad; the local ad opens nothing, so never.</summary>
-    internal void RaiseClosed() => Closed?.Invoke();
 }
 
 /// <summary>

@@ -18,6 +18,13 @@ sealed class StateProbe(Runtime runtime)
         game?.AddPopups(popups);
         game?.AddPieces(pieces);
         game?.AddButtons(buttons);
+        // A covering house ad takes every press: only its own buttons can be reached.
+        var coveringAd = JustSo.Services.Ads.CoveringAd.Covering?.Kind.ToString();
+        if (coveringAd != null)
+        {
+            buttons.Clear();
+            foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) buttons.Add(new ProbeButton(name, at));
+        }
         return new PlaytestState
         {
             Scene = runtime.Scenes.Active?.Name,
@@ -26,7 +33,7 @@ sealed class StateProbe(Runtime runtime)
             Paused = game?.Paused ?? false,
             SecondsLeft = game?.SecondsLeft,
             Popups = popups,
-            Ad = game?.Ad,
+            Ad = coveringAd ?? game?.Ad,
             Box = game?.Box,
             Pieces = pieces,
             Buttons = buttons,

@@ -54,7 +54,10 @@ public sealed class PointerRoutingTests
         var centre = stage.ScreenOf(Vector2.Zero);
 
         stage.Press(centre);
+        var heldByButton = PointerRouter.Ensure(stage.Runtime).IsHeldByInterface(0);
         stage.Release(centre);
+        Assert.True(heldByButton);
+        Assert.False(PointerRouter.Ensure(stage.Runtime).IsHeldByInterface(0));
         stage.In(() => { button.Node.SetActive(false); return 0; });
         stage.Press(centre);
         stage.Release(centre);

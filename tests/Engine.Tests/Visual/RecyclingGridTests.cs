@@ -17,7 +17,7 @@ public sealed class RecyclingGridTests
         public Stage Stage = null!;
     }
 
-    static Grid Make(int count = 100)
+    static Grid Make(int count = 100, bool withEnds = false)
     {
         var grid = new Grid();
         grid.Stage = new Stage(s =>
@@ -38,6 +38,9 @@ public sealed class RecyclingGridTests
                     return button;
                 };
                 g.Bind = (cell, index) => cell.Node.GetInChildren<Label>()!.Text = index.ToString();
+                if (!withEnds) return;
+                g.HeaderFactory = parent => new Node("title", parent).Add<Label>(l => l.Size = new Vector2(1000, 200));
+                g.FooterFactory = parent => new Node("more", parent).Add<Label>(l => l.Size = new Vector2(1000, 300));
             });
         });
         grid.Stage.Runtime.Run(0.1);
@@ -90,9 +93,9 @@ public sealed class RecyclingGridTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_only_the_grid_under_the_pointer_and_stops_at_the_ends()
+    public void The_wheel_scrolls_only_the_grid_under_the_pointer_and_stops_at_the_ends_with_header_and_footer()
     {
-        var grid = Make(count: 10);
+        var grid = Make(count: 10, withEnds: true);
         using var stage = grid.Stage;
 
         stage.Wheel(new Vector2(20, 20), -1);
@@ -101,8 +104,18 @@ public sealed class RecyclingGridTests
         Assert.True(grid.View.ScrollPosition > 0);
         stage.Wheel(inside, 50);
         Assert.Equal(0, grid.View.ScrollPosition);
+        var header = stage.In(() => grid.View.Node.FindDeep("title")!.Get<Label>()!.Rect);
+        var gridTop = stage.In(() => grid.View.Rect.Top);
         stage.Wheel(inside, -50);
+        var footer = stage.In(() => grid.View.Node.FindDeep("more")!.Get<Label>()!.Rect);
+        var lastCell = stage.In(() => grid.View.CellFor(9)!.Rect);
+
         Assert.Equal(grid.View.MaxScroll, grid.View.ScrollPosition);
+        // Five rows of 424 less the last gap, a 200 header and a 300 footer, seen through 1000 pixels.
+        Assert.Equal(200 + 5 * 424 - 24 + 300 - 1000, grid.View.MaxScroll);
+        Assert.Equal(gridTop, header.Top);
+        Assert.Equal(lastCell.Bottom, footer.Top, 2);
+        Assert.Equal(stage.In(() => grid.View.Rect.Bottom), footer.Bottom, 2);
     }
 
     [Fact]

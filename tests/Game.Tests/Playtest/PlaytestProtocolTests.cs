@@ -92,19 +92,32 @@ public sealed class PlaytestProtocolTests : IDisposable
     }
 
     [Fact]
+    public void Going_to_the_background_writes_the_player_s_files_at_once()
+    {
+        using var game = NewGame(scene: "Title");
+        using (game.Runtime.Enter()) game.Runtime.Preferences.SetString("SoundSetting", "kettle");
+
+        // No frame and no wait: the background writer has not had its turn yet.
+        game.Background();
+
+        Assert.Contains("kettle", File.ReadAllText(Path.Combine(folders[0], "preferences.json")));
+    }
+
+    [Fact]
     public void Background_suspends_time_and_lets_go_of_a_held_pointer()
     {
         using var game = NewGame(scene: "Title");
         game.Down(100, 100);
-        var before = game.Runtime.Clock.Time;
+        // Unscaled time: the game itself may slow or stop scaled time meanwhile.
+        var before = game.Runtime.Clock.UnscaledTime;
 
         game.Background();
         game.Wait(2);
 
-        Assert.Equal(before, game.Runtime.Clock.Time);
+        Assert.Equal(before, game.Runtime.Clock.UnscaledTime);
         Assert.False(game.Runtime.Input.IsPressed());
         game.Foreground();
         game.Wait(1);
-        Assert.Equal(before + 1, game.Runtime.Clock.Time, 3);
+        Assert.Equal(before + 1, game.Runtime.Clock.UnscaledTime, 3);
     }
 }

@@ -152,9 +152,9 @@ public sealed class AdStage : IDisposable
     /// <summary>Lets the covering ad play out and presses its close button.</summary>
     public void WatchAndClose()
     {
-        Run(HouseAdSession.RewardSeconds + 0.5);
-        var session = HouseAdSession.Covering ?? throw new InvalidOperationException("No ad covers the screen.");
-        session.Close();
+        Run(CoveringAd.RewardSeconds + 0.5);
+        var ad = CoveringAd.Covering ?? throw new InvalidOperationException("No ad covers the screen.");
+        ad.Close();
         Run(0.1);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using JustSo.Engine;
 using JustSo.Services;
 using JustSo.Services.Ads;
@@ -23,22 +24,40 @@ public sealed class FacadeRoundTripTests
         runtime.Run(61);
         Assert.True(ads.IsInterstitialAvailable());
 
+        // A button of the game's own, at the top of the screen, under where the ad will be.
+        var gameCanvas = new Node("game");
+        gameCanvas.Add<UiCanvas>();
+        var gamePresses = 0;
+        var gameButton = new Node("play", gameCanvas).Add<Button>(b => { b.Anchor(0.5f, 0); b.Position = new Vector2(0, 60); });
+        gameButton.AddListener(() => gamePresses++);
+
         var closed = 0;
         ads.ShowInterstitial("win", () => closed++, true);
         runtime.Run(3);
         Assert.Equal(0, closed);
-        var session = HouseAdSession.Covering;
-        Assert.Equal(HouseAdKind.interstitial, session?.Kind);
+        Assert.Equal(HouseAdKind.interstitial, CoveringAd.Covering?.Kind);
         Assert.True(runtime.Clock.Suspended);
         Assert.True(runtime.Audio.Muted);
-        Assert.Contains(HouseAdView.OfferedButtons(), b => b.Name == HouseAdView.CloseButton);
+        Press(runtime, new Vector2(540, 60));
+        Assert.Equal(0, gamePresses);
+        var close = Assert.Single(HouseAdView.OfferedButtons(), b => b.Name == HouseAdView.CloseButton);
 
-        session!.Close();
+        Press(runtime, close.At);
         runtime.Run(0.5);
 
         Assert.Equal(1, closed);
         Assert.False(runtime.Clock.Suspended);
         Assert.False(runtime.Audio.Muted);
-        Assert.Null(HouseAdSession.Covering);
+        Assert.Null(CoveringAd.Covering);
+        Press(runtime, new Vector2(540, 60));
+        Assert.Equal(1, gamePresses);
+    }
+
+    static void Press(Runtime runtime, Vector2 at)
+    {
+        runtime.Input.Push(new PointerEvent(0, PointerPhase.Down, at));
+        runtime.Run(0.1);
+        runtime.Input.Push(new PointerEvent(0, PointerPhase.Up, at));
+        runtime.Run(0.1);
     }
 }

@@ -106,7 +106,7 @@ public sealed class FullScreenScenarioTests
         stage.Run(2);
 
         Assert.Contains(stage.Steps(format), s => s.StartsWith("show_failed", StringComparison.Ordinal));
-        Assert.Null(JustSo.Services.Ads.HouseAdSession.Covering);
+        Assert.Null(JustSo.Services.Ads.CoveringAd.Covering);
         // A rewarded ad that never showed grants nothing and its completion waits; the others' callbacks run once.
         Assert.Equal(format == FullScreenFormat.Rewarded ? [] : ["closed"], answers);
         Assert.True(stage.Requests(format).Count > before);

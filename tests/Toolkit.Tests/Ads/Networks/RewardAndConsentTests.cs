@@ -22,7 +22,7 @@ public sealed class RewardAndConsentTests
         if (watched) stage.WatchAndClose();
         else
         {
-            HouseAdSession.Covering!.Skip();
+            CoveringAd.Covering!.Skip();
             stage.Run(0.2);
         }
 

@@ -22,7 +22,7 @@ public sealed class HouseAdCallbacks
 /// One full-screen house ad on screen: game time stands still and the sound is silent while it shows, it can be
 /// closed after a second, and a rewarded one grants its reward after three seconds unless it is skipped first.
 /// </summary>
-public sealed class HouseAdSession : Component
+public sealed class CoveringAd : Component
 {
     /// <summary>Real seconds before the ad can be closed.</summary>
     public const float ClosableAfter = 1;
@@ -30,7 +30,7 @@ public sealed class HouseAdSession : Component
     /// <summary>Real seconds a rewarded ad must play to grant its reward.</summary>
     public const float RewardSeconds = 3;
 
-    static readonly RuntimeLocal<HouseAdSession> covering = new();
+    static readonly RuntimeLocal<CoveringAd> covering = new();
 
     HouseAdCallbacks callbacks = new();
     bool wasMuted, wasSuspended, finished;
@@ -52,22 +52,22 @@ public sealed class HouseAdSession : Component
     public float Progress => Math.Clamp(Elapsed / RewardSeconds, 0, 1);
 
     /// <summary>The ad covering the screen in this runtime, if any.</summary>
-    public static HouseAdSession? Covering => covering.Value;
+    public static CoveringAd? Covering => covering.Value;
 
     /// <summary>Puts a covering ad on screen, on a node kept across scene loads.</summary>
-    public static HouseAdSession Present(Runtime runtime, HouseAdKind kind, HouseAdCallbacks callbacks)
+    public static CoveringAd Present(Runtime runtime, HouseAdKind kind, HouseAdCallbacks callbacks)
     {
         covering.Value?.Finish();
         var node = new Node("HouseAd");
         runtime.Scenes.Keep(node);
-        var session = node.Add<HouseAdSession>(s =>
+        var ad = node.Add<CoveringAd>(s =>
         {
             s.Kind = kind;
             s.callbacks = callbacks;
         });
-        covering.Value = session;
-        HouseAdView.Build(session);
-        return session;
+        covering.Value = ad;
+        HouseAdView.Build(ad);
+        return ad;
     }
 
     protected override void OnCreate()
