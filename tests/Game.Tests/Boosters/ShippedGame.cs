@@ -11,6 +11,8 @@ namespace JustSo.Game.Tests.Boosters;
 /// <summary>The shipped game with its screens on simulated time, started at a stored level, played through the pointer.</summary>
 sealed class ShippedGame : IDisposable
 {
+    const double EntrySeconds = 1.7;
+
     public readonly Runtime Runtime;
     public readonly FakeAds Ads = new();
     readonly GameProbe probe = new();
@@ -32,7 +34,8 @@ sealed class ShippedGame : IDisposable
             Runtime.Scenes.Load(SCENE_CONST.BEGIN);
         });
         WaitUntil(() => Boosters != null && Play != null);
-        Wait(0.2);
+        // The pieces fly in.
+        Wait(EntrySeconds);
     }
 
     public void Dispose() => Runtime.Dispose();
