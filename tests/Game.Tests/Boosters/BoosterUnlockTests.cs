@@ -15,7 +15,7 @@ public sealed class BoosterUnlockTests
         using var game = new ShippedGame(storedLevel);
         Assert.Equal(level, game.Level);
         Assert.True(game.Paused);
-        var usesBox = game.Play!.usingBox;
+        var usesBox = game.Controller!.usingBox;
         // In a box level every kind but the freeze waits for the first tap on the box.
         if (usesBox && type != BoosterType.Freeze)
         {

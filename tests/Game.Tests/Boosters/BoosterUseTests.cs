@@ -45,7 +45,7 @@ public sealed class BoosterUseTests
         Assert.Equal("booster_Hint", game.Ads.Shown.Last());
         Assert.Equal(stockAfter, game.Stock(BoosterType.Hint));
         Assert.Equal(watched, game.In(() => button.countObject!.ActiveSelf));
-        Assert.All(game.Play!.ListObject, item => Assert.False(game.In(() => item.IsCompleted)));
+        Assert.All(game.Controller!.ListObject, item => Assert.False(game.In(() => item.IsCompleted)));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class BoosterUseTests
         using var game = new ShippedGame(3, "Hint");
         game.Do(() =>
         {
-            foreach (var item in game.Play!.ListObject)
+            foreach (var item in game.Controller!.ListObject)
                 if (item.Name != "saucer_01") item.Node.LocalScale = Vector2.Zero;
         });
         game.Tap("hud.boosterHint");
@@ -109,7 +109,7 @@ public sealed class BoosterUseTests
         var boosters = game.Boosters!;
         game.Tap("hud.boosterCompass");
         Assert.True(game.In(() => boosters.CompassBoosterActive && boosters.compassPanel!.ActiveSelf));
-        var names = game.Play!.ListObject.Select(i => i.Name).ToList();
+        var names = game.Controller!.ListObject.Select(i => i.Name).ToList();
         game.DragHome(names[0]);
         game.DragHome(names[1]);
         Assert.True(game.In(() => boosters.CompassBoosterActive));
@@ -134,13 +134,13 @@ public sealed class BoosterUseTests
     {
         using var game = new ShippedGame(8, everyKind);
         game.Tap("hud.boosterCompass");
-        var loose = game.Play!.ListObject[1];
+        var loose = game.Controller!.ListObject[1];
         game.Tap(game.Piece(loose.Name).At);
         var circle = game.In(() => MainController.Instance!.Game!.dashedCircleRenderer!);
         Assert.True(game.In(() => loose.HasCompassOutline && circle.Node.ActiveSelf));
         Assert.Equal(game.In(() => loose.GetTargetSpot()!.CachedTransform.Position), game.In(() => circle.Node.Position));
 
-        var placed = game.Play!.ListObject[0];
+        var placed = game.Controller!.ListObject[0];
         game.DragHome(placed.Name);
         game.Do(() => placed.HandleTap());
         Assert.False(game.In(() => placed.HasCompassOutline || placed.isAddOutLine));
@@ -155,5 +155,5 @@ public sealed class BoosterUseTests
         Assert.Equal(3, game.In(() => magnet.Count));
     }
 
-    static DraggableItem Item(ShippedGame game, string name) => game.Play!.ListObject.Single(i => i.Name == name);
+    static DraggableItem Item(ShippedGame game, string name) => game.Controller!.ListObject.Single(i => i.Name == name);
 }

@@ -41,7 +41,7 @@ public sealed class CameraTests
 
         game.Drag(Empty + new Vector2(700, 500), Empty + new Vector2(400, 300));
         Assert.NotEqual(Vector2.Zero, game.In(() => camera.Node.Position));
-        var piece = game.Play!.ListObject.Select(i => game.Piece(i.Name)).First(p => p.Ready && OnScreen(p.At) && OnScreen(p.To)).Name;
+        var piece = game.Controller!.ListObject.Select(i => game.Piece(i.Name)).First(p => p.Ready && OnScreen(p.At) && OnScreen(p.To)).Name;
         game.DragHome(piece);
         Assert.True(game.Piece(piece).Placed);
     }
@@ -63,7 +63,7 @@ public sealed class CameraTests
             return Vector2.Transform(new Vector2(rect.MidX, rect.MidY), toScreen);
         });
         game.Drag(knob, knob + new Vector2(-300, 200));
-        var piece = game.Piece(game.Play!.ListObject[0].Name);
+        var piece = game.Piece(game.Controller!.ListObject[0].Name);
         game.Drag(piece.At, piece.At + new Vector2(-100, 60));
         game.Pointer(PointerPhase.Down, empty, 1);
         game.Drag(empty + new Vector2(0, 60), empty + new Vector2(300, 200));

@@ -29,16 +29,27 @@ sealed class ShippedGame : IDisposable
             store.SetInt("Level", storedLevel);
             store.SetInt("tutorial_level_1", 1);
             store.SetInt("tutorial_level_1_completed", 1);
+            // Rated already: the rate prompt stays away from these stories.
+            store.SetInt("isZuRated", 1);
+            store.SetInt("nativeRated", 1);
             foreach (var kind in unlocked) store.SetInt("unlocked" + kind, 1);
             GameEntry.Register(Runtime, new GameSetup());
             Runtime.Scenes.Load(SCENE_CONST.BEGIN);
         });
-        WaitUntil(() => Boosters != null && Play != null);
+        WaitUntil(() => Boosters != null && Controller != null);
         // The pieces fly in.
         Wait(EntrySeconds);
     }
 
     public void Dispose() => Runtime.Dispose();
+
+    /// <summary>Goes to <paramref name="level"/> as the level list would, and waits until its pieces have flown in.</summary>
+    public void Play(LevelEnum level)
+    {
+        Do(() => MainController.Instance!.ShowLevel(level));
+        WaitUntil(() => Level == level.ToString() && Boosters != null);
+        Wait(EntrySeconds);
+    }
 
     public T In<T>(Func<T> read)
     {
@@ -63,7 +74,7 @@ sealed class ShippedGame : IDisposable
     public float SecondsLeft => In(() => probe.SecondsLeft) ?? -1;
     public List<string> Popups => In(() => { var list = new List<string>(); probe.AddPopups(list); return list; });
     public BoosterManager? Boosters => In(() => MainController.Instance?.Game?.boosterManager);
-    public DragDropController? Play => In(() => DragDropController.instance.Value);
+    public DragDropController? Controller => In(() => DragDropController.instance.Value);
     public BoosterData Booster(BoosterType type) => In(() => Storage.Instance!.BoosterDatas.Find(b => b.key == type))!;
     public int Stock(BoosterType type) => In(() => Booster(type).Count);
     public Camera Camera => In(() => Camera.Main!);
