@@ -13,10 +13,13 @@ public sealed class CourseTests : IDisposable
     const double SecondsPerPiece = 4;
 
     const string Next = "popupCompleted.nextButton";
+    const string Replay = "popupCompleted.replyButton";
     const string AdClose = "ad.close";
     const string BoosterShown = "popupUnlockBooster";
     const string BoosterShownClose = "popupUnlockBooster.BtnClose";
     const string BoosterButton = "hud.booster";
+    const string RatePrompt = "popupRate";
+    const string RateLater = "popupRate.btnClose";
 
     readonly string folder = Directory.CreateTempSubdirectory("course").FullName;
 
@@ -43,6 +46,7 @@ public sealed class CourseTests : IDisposable
             var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
             // A booster's first showing is the one use the game asks for; no other booster is pressed.
             if (state.Ad != null) state = Skip(game, state);
+            else if (state.Popups.Contains(RatePrompt)) state = Press(game, state, RateLater);
             else if (state.Popups.Contains(BoosterShown)) state = Introduce(game, introduced);
             else if (piece.Name != null)
             {
@@ -123,8 +127,7 @@ public sealed class CourseTests : IDisposable
 
         // The last level offers no way on, only another go.
         Assert.DoesNotContain(state.Buttons, b => b.Name == Next);
-        var replay = state.Buttons.First(b => b.Name.Contains("eplay", StringComparison.Ordinal));
-        game.Click(replay.At.X, replay.At.Y);
+        Press(game, state, Replay);
         AwaitLevel(game, course[^1]);
         Solve(game, course[^1], introduced);
         Assert.Empty(game.State().Faults);
