@@ -14,6 +14,7 @@ static class KeptObjects
             s.LevelPrefabs = options.Catalogue(runtime);
         });
         var audio = Kept("Audio").Add<AudioController>();
+        Kept("LevelManager").Add<LevelManager>();
         var fadeNode = Kept("Fade");
         var loading = new Node("Loading", fadeNode);
         loading.SetActive(false);
