@@ -79,6 +79,9 @@ public static class RateDemoScene
         DemoButton(panel, "Force show", ButtonStyle.Lilac, 1460, example.ForceShowPopup);
     }
 
+    // Cream reads on the deep green; honey and lilac are light, so ink reads better on them.
+    static SkiaSharp.SKColor TextOn(ButtonStyle style) => style == ButtonStyle.Green ? Palette.Cream : Palette.Ink;
+
     static void DemoButton(Node parent, string text, ButtonStyle style, float y, Action action)
     {
         var node = new Node(text, parent);
@@ -90,6 +93,6 @@ public static class RateDemoScene
             b.Style = style;
             b.AddListener(action);
         });
-        new Node("Text", node).Add<Label>(l => { l.Stretch(); l.Text = text; l.FontSize = 52; l.RichText = false; l.Color = Palette.Cream; });
+        new Node("Text", node).Add<Label>(l => { l.Stretch(); l.Text = text; l.FontSize = 52; l.RichText = false; l.Color = TextOn(style); });
     }
 }
