@@ -156,8 +156,10 @@ static class BoosterScreen
     static void ZoomSlider(Node parent, GameplayObjects gameplay)
     {
         const float scale = 1.5f;
-        var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(1020, 820), new Vector2(90, 420) / scale);
-        var slider = Kit.Add<ZoomSliderView>(holder.Node, "slider", new Vector2(30, 140), new Vector2(60, 280), s =>
+        // Thin and against the edge: pieces start as far right as x 1000 and must stay pickable.
+        var size = new Vector2(44, 420) / scale;
+        var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(1050, 820), size);
+        var slider = Kit.Add<ZoomSliderView>(holder.Node, "slider", size / 2, size, s =>
         {
             s.Vertical = true;
             s.FillColor = Palette.Honey;
