@@ -145,8 +145,27 @@ public sealed class PictureSkeleton : Renderer
             paintTint = Tint;
             paint.ColorFilter = Tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn) : null;
         }
+        if (Material.OutlineLook is { } look) DrawOutline(canvas, look);
         DrawLayers(canvas, paint, default, 1);
         canvas.Restore();
+    }
+
+    readonly PictureOutline outline = new();
+
+    // The booster's outline goes behind every layer, bone by bone as the layers move.
+    void DrawOutline(SKCanvas canvas, OutlineStyle look)
+    {
+        var screenPerDesign = ScreenDensity / LevelSpace.PixelsPerUnit;
+        foreach (var layer in drawn)
+        {
+            if (layer.Image == null) continue;
+            var alpha = 1f;
+            var matrix = BoneMatrix(layer.Part, ref alpha);
+            canvas.Save();
+            canvas.Concat(matrix);
+            outline.Draw(canvas, layer.Image, layer.Bounds, look, screenPerDesign, Alpha * alpha, sampling);
+            canvas.Restore();
+        }
     }
 
     void DrawLayers(SKCanvas canvas, SKPaint with, SKPoint offset, float strength)
@@ -183,6 +202,7 @@ public sealed class PictureSkeleton : Renderer
     {
         paint.Dispose();
         shadowPaint?.Dispose();
+        outline.Dispose();
     }
 
     SKMatrix BoneMatrix(string part, ref float alpha)

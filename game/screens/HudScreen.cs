@@ -69,6 +69,7 @@ static class HudScreen
         canvasNode.Add<Follow>(f => f.Update = () =>
         {
             title.Text = hud.levelText;
+            title.Color = ReadsOn(Camera.Main?.Background);
             time.Text = timer.TimerText;
             var hints = DataManager.HasHint() ? DataManager.GetHintCount() : 0;
             if (hints != shownHints)
@@ -83,6 +84,17 @@ static class HudScreen
 
         probe.Buttons.AddRange([("hud.pauseButton", pause), ("hud.skipButton", skip), ("hud.hintButton", hint),
             ("hud.addTimeButton", plus), ("hud.buttonSkipComplete", skipComplete)]);
+    }
+
+    /// <summary>Below this luminance a backdrop is dark, and the title is written in cream.</summary>
+    const float DarkBackdrop = 0.45f;
+
+    /// <summary>Ink on a light backdrop, cream on a night scene, so the title always reads.</summary>
+    static SkiaSharp.SKColor ReadsOn(SkiaSharp.SKColor? backdrop)
+    {
+        if (backdrop is not { } c) return Palette.Ink;
+        var luminance = (0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue) / 255f;
+        return luminance < DarkBackdrop ? Palette.Cream : Palette.Ink;
     }
 
     /// <summary>The HUD takes clicks only while no popup, overlay or full-screen ad covers it.</summary>

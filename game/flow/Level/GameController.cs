@@ -23,6 +23,13 @@ public sealed class GameController : BaseController
     public GameTimer? gameTimer;
     public UiCanvas? cameraUI;
 
+    public Play.BoosterManager? boosterManager;
+    public Play.ZoomCamera? zoomCamera;
+    public Play.CameraDrag? cameraDrag;
+
+    /// <summary>The compass's circle around a tapped piece's spot.</summary>
+    public Play.DashedCircleRenderer? dashedCircleRenderer;
+
     /// <summary>The tutorial hand.</summary>
     public Node? handIndicator;
 

@@ -49,6 +49,7 @@ public sealed class GameTimer : BaseController
         var game = main?.Game;
         if (main == null || main.LevelEnum == LevelEnum.Level_None || game == null) return;
         if (game.Play is { IsCompleted: true } || game.Outcome != null || game.IsPaused || currentTime <= 0) return;
+        if (game.boosterManager is { FreezeBoosterActive: true }) return;
 
         var old = currentTime;
         currentTime -= Clock.DeltaTime;
