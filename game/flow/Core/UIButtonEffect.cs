@@ -21,5 +21,5 @@ public sealed class UIButtonEffect : BaseController
         base.OnDestroy();
     }
 
-    static void PlayClick() => MainController.Instance?.PlaySoundClick();
+    static void PlayClick() => AudioController.Instance?.PlayOneShot(AudioController.ClickPath, 1);
 }
