@@ -151,7 +151,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         if (allowRotate) Node.TweenRotation(0, PressSeconds).SetEase(Ease.Linear);
         if (meshRenderer != null && Controller != null) meshRenderer.SortingOrder = originOrderLayer + Controller.Sorting();
         if (meshRenderer != null) meshRenderer.Shadow = PictureShadow.Held;
-        if (Host.PlaySound(PlaySounds.Button)) VibratePop();
+        if (Host.PlaySound(PlaySounds.Pickup)) VibratePop();
         return true;
     }
 

@@ -57,9 +57,13 @@ public sealed class PictureSkeleton : Renderer
     /// <summary>The skins shown now; every skin when none was chosen.</summary>
     public IEnumerable<string> Skin => skin ?? Skins;
 
+    /// <summary>The name of the skin put together last ("CombinedSkin", "buildSkin", ...); null before any.</summary>
+    public string? SkinName { get; private set; }
+
     /// <summary>Shows only the parts of these skins (a skin is the scene, the box or a piece, with their bones).</summary>
-    public void SetSkin(IEnumerable<string>? skins)
+    public void SetSkin(IEnumerable<string>? skins, string? name = null)
     {
+        SkinName = name;
         skin = skins == null ? null : [.. skins];
         drawn.Clear();
         if (Art == null) return;
@@ -92,7 +96,7 @@ public sealed class PictureSkeleton : Renderer
 
     protected override void OnCreate()
     {
-        if (drawn.Count == 0) SetSkin(skin);
+        if (drawn.Count == 0) SetSkin(skin, SkinName);
     }
 
     protected override void OnFrame()

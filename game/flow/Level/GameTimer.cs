@@ -1,3 +1,4 @@
+using _Marrowfen.CONST;
 using JustSo.Engine;
 using JustSo.Game.Ads;
 
@@ -66,6 +67,8 @@ public sealed class GameTimer : BaseController
             return;
         }
         currentTimeFloor = MathF.Floor(currentTime);
+        // Each of the last seconds ticks, with the shaking clock.
+        if (currentTime <= ShakeFrom && MathF.Floor(old) != currentTimeFloor) AudioController.Instance?.PlayOneShot(DATA_RESOURCES.TICK, 1);
         if (MathF.Floor(old) == currentTimeFloor) UpdateTimerUI();
     }
 

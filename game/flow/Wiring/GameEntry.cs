@@ -42,6 +42,9 @@ public sealed record GameplayObjects(Node Root, GameController Game, UIGameContr
 /// <summary>Registers the game's scenes on a runtime.</summary>
 public static class GameEntry
 {
+    /// <summary>The start-up loading canvas draws under the popups and the fade overlay.</summary>
+    const int LoadingCanvasOrder = 4;
+
     /// <summary>Registers the game as shipped: the content's levels and the drawn screens; returns the first scene.</summary>
     public static string Register(Runtime runtime)
     {
@@ -57,11 +60,25 @@ public static class GameEntry
         extra.TryAdd(typeof(ZuToolKit.IToolkitHost), new GameToolkitHost());
         extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
         var scenes = runtime.Scenes;
-        scenes.Register(SCENE_CONST.BEGIN, _ => new Node("Boot").Add<BootController>());
+        scenes.Register(SCENE_CONST.BEGIN, _ => BuildBoot());
         scenes.Register(SCENE_CONST.LOAD_DATA, _ => new Node("LoadData").Add<SceneLoadData>());
         scenes.Register(SCENE_CONST.GAME, _ => BuildGame(runtime, options));
         scenes.Register(SCENE_CONST.GAMEPLAY_LOADING, _ => BuildGameplay(runtime, options));
         scenes.Register(SCENE_CONST.GAMEPLAY, _ => BuildGameplay(runtime, options));
+    }
+
+    static void BuildBoot()
+    {
+        new Node("Boot").Add<BootController>();
+        if (CanvasLoadingController.Instance != null) return;
+        var node = new Node("CanvasLoading");
+        var canvas = node.Add<UiCanvas>(c => c.SortOrder = LoadingCanvasOrder);
+        var slider = new Node("slider", node).Add<Slider>(s => s.Interactable = false);
+        node.Add<CanvasLoadingController>(c =>
+        {
+            c.canvas = canvas;
+            c.slider = slider;
+        });
     }
 
     static void BuildGame(Runtime runtime, GameSetup options)

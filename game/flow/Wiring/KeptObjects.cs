@@ -15,6 +15,7 @@ static class KeptObjects
             s.BoosterDatas = options.Boosters();
         });
         var audio = Kept("Audio").Add<AudioController>();
+        Kept("LevelManager").Add<LevelManager>();
         var fadeNode = Kept("Fade");
         var loading = new Node("Loading", fadeNode);
         loading.SetActive(false);

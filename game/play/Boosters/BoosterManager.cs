@@ -91,13 +91,22 @@ public sealed partial class BoosterManager : BaseController, ICompassBooster
         }
         switch (data.key)
         {
-            case BoosterType.Hint: HintBooster(data); break;
+            case BoosterType.Hint:
+                HintBooster(data);
+                AudioController.Instance?.PlayOneShot(DATA_RESOURCES.BOOSTER, 1);
+                break;
             case BoosterType.Freeze:
                 FreezeBooster(data);
                 AudioController.Instance?.PlayOneShot(DATA_RESOURCES.FREEZE, 1);
                 break;
-            case BoosterType.Compass: CompassBooster(data); break;
-            case BoosterType.Magnet: MagnetBooster(data); break;
+            case BoosterType.Compass:
+                CompassBooster(data);
+                AudioController.Instance?.PlayOneShot(DATA_RESOURCES.BOOSTER, 1);
+                break;
+            case BoosterType.Magnet:
+                MagnetBooster(data);
+                AudioController.Instance?.PlayOneShot(DATA_RESOURCES.BOOSTER, 1);
+                break;
         }
         Log.Info("Use Booster: " + data.key + " Count: " + data.Count);
     }
