@@ -1,5 +1,5 @@
 using System.Numerics;
-using JustSo.Desktop.Title;
+using JustSo.Desktop.Icon;
 using JustSo.Desktop.Wiring;
 using SDL;
 using SkiaSharp;

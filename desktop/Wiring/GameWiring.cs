@@ -1,5 +1,4 @@
 using System.Text.Json;
-using JustSo.Desktop.Title;
 using JustSo.Engine;
 using JustSo.Services;
 using JustSo.Services.Ads;
@@ -151,7 +150,7 @@ public sealed class GameWiring : IDisposable
     /// <summary>The date a simulated run starts at.</summary>
     public static readonly DateTime SimulatedStart = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>Registers the game's scenes and the title picture; returns the scene a run starts in.</summary>
+    /// <summary>Registers the game's scenes and the toolkit's demonstrations; returns the scene a run starts in.</summary>
     static string RegisterGame(Runtime runtime)
     {
         JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
@@ -164,7 +163,6 @@ public sealed class GameWiring : IDisposable
                 foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) into.Add(new ProbeButton(name, at));
             };
         }
-        runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
         ZuToolKit.RateDemoScene.Register(runtime.Scenes);
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;
     }

@@ -86,6 +86,7 @@ public sealed class UIGameController : BaseController
         Pop(hintButton, 1, AppearDelay);
         Pop(buttonZoom, ZoomScale, AppearDelay);
         Game?.gameTimer?.RefreshTimer();
+        Game?.boosterManager?.AppearanceBooster();
         if (HasNext)
         {
             Pop(skipButton, 1, SkipAppearDelay);
@@ -114,10 +115,20 @@ public sealed class UIGameController : BaseController
         pauseButton?.SetActive(false);
         buttonZoom?.SetActive(false);
         frameLevel?.SetActive(false);
+        Game?.boosterManager?.DisappearanceBooster();
     }
 
     /// <summary>Offers to finish the end picture early.</summary>
     public void ShowSkipComplete() => buttonSkipComplete?.SetActive(true);
+
+    // The skip-complete button stands while a won level plays its end picture, until the completion popup.
+    protected override void OnLateFrame()
+    {
+        if (buttonSkipComplete == null) return;
+        var show = Game is { Outcome: _Marrowfen.CONST.GameResult.Win } && !skipComplete &&
+            MainController.Instance?.Popup?.popupCompleted is not { Node.ActiveSelf: true };
+        if (buttonSkipComplete.ActiveSelf != show) buttonSkipComplete.SetActive(show);
+    }
 
     public void OnPause() => MainController.Instance?.Popup?.popupPause?.Show();
 

@@ -88,6 +88,7 @@ sealed class FakePlay : Component, ILevelPlay
             DataManager.SetLevelUnlock(next.levelName, true);
             DataManager.AdvanceLevelTo(next.levelName);
         }
+        LevelsGrid.RefreshAll();
         MainController.Instance.Popup!.popupCompleted!.Show();
         return true;
     }

@@ -136,4 +136,29 @@ public sealed class PopupRoadTests
         Assert.Contains("popupLevelSelect", game.Showing);
         Assert.Null(game.Playing);
     }
+
+    [Fact]
+    public void Refreshing_the_grid_before_its_first_frame_does_nothing_and_the_win_goes_on()
+    {
+        using var game = Started();
+        var refreshed = 0;
+        var grid = game.Popups.popupLevels!.levelsGrid!;
+        grid.Refreshed += () => refreshed++;
+        Assert.True(game.Win());
+        Assert.Equal(0, refreshed);
+        Assert.Contains("popupCompleted", game.Showing);
+    }
+
+    [Fact]
+    public void The_booster_popup_pauses_a_level_without_a_box_and_runs_its_callback_once()
+    {
+        using var game = Started();
+        var calls = 0;
+        game.Do(() => game.Popups.popupUnlockBooster!.SetData("hint", "icon", "A hint shows where a piece goes.", () => calls++));
+        Assert.True(game.Game!.IsPaused);
+        game.Do(() => game.Popups.popupUnlockBooster!.OnCloseClicked());
+        game.Do(() => game.Popups.popupUnlockBooster!.OnCloseClicked());
+        Assert.Equal(1, calls);
+        Assert.True(game.Game!.IsPaused);
+    }
 }
