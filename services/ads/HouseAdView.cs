@@ -48,9 +48,9 @@ public sealed class HouseAdView : Component
         pressArea.AddListener(ad.Click);
         AdMarks.AdTag(panel.Node, CoveringTagScale, CoveringTagInset);
         Child<Label>(panel, "title", l => Place(l, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(780, 140), Title(ad.Kind), 72));
-        Child<TeapotElement>(panel, "teapot", e => { e.Anchor(0.5f, 0.45f); e.Size = new Vector2(560); });
-        Child<Label>(panel, "body", l => Place(l, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 120), HouseArt.Body, 48));
-        var action = Child<Button>(panel, "ad.action", b => { b.Anchor(0.5f, 0.86f); b.Size = ActionSize; b.Style = ButtonStyle.Green; });
+        Child<TeapotElement>(panel, "teapot", e => { e.Anchor(0.5f, 0.42f); e.Size = new Vector2(560); });
+        Child<Label>(panel, "body", l => Place(l, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(760, 120), HouseArt.Body, 48));
+        var action = Child<Button>(panel, "ad.action", b => { b.Anchor(0.5f, 0.8f); b.Size = ActionSize; b.Style = ButtonStyle.Green; });
         action.AddListener(ad.Click);
         Child<Label>(action.Node, "text", l => { l.Stretch(); l.Text = HouseArt.CallToAction; l.FontSize = 56; l.Color = Palette.Cream; });
 
