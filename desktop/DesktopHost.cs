@@ -41,7 +41,8 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
         {
             if (signalled) runtime.Quit();
             var frame = 1.0 / Math.Max(1, runtime.Clock.TargetFrameRate);
-            var wait = minimised ? MinimisedWaitMilliseconds : (int)Math.Max(0, (due - clock.Elapsed.TotalSeconds) * 1000);
+            // Rounded up: a wait cut to 0 ms would spin through the last millisecond before each frame.
+            var wait = minimised ? MinimisedWaitMilliseconds : (int)Math.Ceiling(Math.Max(0, (due - clock.Elapsed.TotalSeconds) * 1000));
             SDL_Event e;
             if (SDL_WaitEventTimeout(&e, wait))
             {
@@ -82,9 +83,16 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
     void SaveSnapshot(SKImage image)
     {
         var path = Path.Combine(game.Options.DataFolder, $"snapshot-{++snapshots}.png");
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using (var file = File.Create(path)) png.SaveTo(file);
-        runtime.Log.Info($"Snapshot saved to {path}");
+        try
+        {
+            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+            using (var file = File.Create(path)) png.SaveTo(file);
+            runtime.Log.Info($"Snapshot saved to {path}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"Snapshot not saved: {exception.Message}");
+        }
     }
 
     void Handle(in SDL_Event e)

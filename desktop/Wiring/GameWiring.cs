@@ -2,6 +2,7 @@ using System.Text.Json;
 using JustSo.Desktop.Title;
 using JustSo.Engine;
 using JustSo.Services;
+using JustSo.Services.Ads;
 
 namespace JustSo.Desktop.Wiring;
 
@@ -127,7 +128,8 @@ public sealed class GameWiring : IDisposable
         runtime.Quitting += runtime.Preferences.Save;
 
         var localServices = LocalServices.Install(runtime, serviceSettings);
-        using (runtime.Enter()) JustSo.Services.Ads.LocalAds.Install(runtime, serviceSettings);
+        // The ad networks are handed to the facade before anything can start it.
+        using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
         var first = RegisterGame(runtime);
         var start = options.Scene ?? first;
         if (!runtime.Scenes.IsRegistered(start))
@@ -143,7 +145,17 @@ public sealed class GameWiring : IDisposable
     static string RegisterGame(Runtime runtime)
     {
         JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
+        // The game reports what it draws; the house ads that cover it are the services' to report.
+        if (runtime.Services.Find<IPlaytestProbe>() is JustSo.Game.Flow.GameProbe probe)
+        {
+            probe.CoveringAd = () => JustSo.Services.Ads.HouseAdSession.Covering?.Kind.ToString();
+            probe.AddCoveringButtons = into =>
+            {
+                foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) into.Add(new ProbeButton(name, at));
+            };
+        }
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        ZuToolKit.RateDemoScene.Register(runtime.Scenes);
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;
     }
 

@@ -95,6 +95,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         {
             originOrderLayer = meshRenderer.SortingOrder;
             meshRenderer.SortingLayer = LayerItem;
+            meshRenderer.Shadow = PictureShadow.Loose;
         }
         dragDropController ??= DragDropController.instance.Value;
     }
@@ -149,6 +150,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         Node.TweenScale(originScale + new Vector2(scaleBonus), PressSeconds).SetEase(Ease.Linear);
         if (allowRotate) Node.TweenRotation(0, PressSeconds).SetEase(Ease.Linear);
         if (meshRenderer != null && Controller != null) meshRenderer.SortingOrder = originOrderLayer + Controller.Sorting();
+        if (meshRenderer != null) meshRenderer.Shadow = PictureShadow.Held;
         if (Host.PlaySound(PlaySounds.Button)) VibratePop();
         return true;
     }
@@ -181,6 +183,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         if (HasCompassOutline && compass is { CompassBoosterActive: false }) RemoveCompassOutline();
         R.Tweens.Kill(Node);
         Node.TweenScale(originScale, ReleaseScaleSeconds).SetEase(Ease.Linear);
+        if (meshRenderer != null) meshRenderer.Shadow = PictureShadow.Loose;
         if (!CanCheck() && !HasCompassOutline && compass is not { CompassBoosterActive: true })
         {
             RefusedDrop();
@@ -230,6 +233,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         {
             meshRenderer.SortingOrder = spot.usingSetOrderLayer ? spot.orderLayer - 1 : originOrderLayer - 1;
             meshRenderer.SortingLayer = LayerCompleted;
+            meshRenderer.Shadow = PictureShadow.None;
         }
         if (Host.PlaySound(PlaySounds.Yay)) VibratePop();
         FeedbackManager.Instance?.ShowRightFeedback(Node.Position);

@@ -104,7 +104,6 @@ public static class LevelBuilder
             c.backGroundType = definition.Background;
             c.usingBox = box != null;
             c.boxAnimationController = box;
-            c.box = boxNode;
             c.hintSkeleton = hint;
             c.levelEndSkeleton = end;
             c.conditionCheckWin = condition;

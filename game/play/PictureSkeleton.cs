@@ -45,11 +45,17 @@ public sealed class PictureSkeleton : Renderer
 
     public float TimeScale { get; set; } = 1;
 
+    /// <summary>The shadow cast under the drawing, or none.</summary>
+    public PictureShadow Shadow { get; set; }
+
     public TrackEntry? Current { get; private set; }
 
     /// <summary>The names of every skin: the scene and the pieces.</summary>
     public IEnumerable<string> Skins =>
         Art == null ? [] : Art.Picture.HasBox ? Art.Picture.Pieces.Prepend(PictureDocument.BoxId).Prepend(PictureDocument.SceneId) : Art.Picture.Pieces.Prepend(PictureDocument.SceneId);
+
+    /// <summary>The skins shown now; every skin when none was chosen.</summary>
+    public IEnumerable<string> Skin => skin ?? Skins;
 
     /// <summary>Shows only the parts of these skins (a skin is the scene, the box or a piece, with their bones).</summary>
     public void SetSkin(IEnumerable<string>? skins)
@@ -120,26 +126,59 @@ public sealed class PictureSkeleton : Renderer
     static SKMatrix PictureToLocal(Vector2 origin) =>
         SKMatrix.CreateScale(1 / LevelSpace.PixelsPerUnit, -1 / LevelSpace.PixelsPerUnit).PreConcat(SKMatrix.CreateTranslation(-origin.X, -origin.Y));
 
+    readonly SKPaint paint = new();
+    SKColor? paintTint;
+    static readonly SKSamplingOptions sampling = new(SKFilterMode.Linear);
+
     public override void Draw(SKCanvas canvas)
     {
         if (Art == null || Alpha <= 0) return;
         canvas.Save();
         canvas.Concat(PictureToLocal(Origin));
-        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha, 0, 1) * 255)) };
-        if (Tint is { } tint) paint.ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn);
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        if (Shadow != PictureShadow.None) DrawLayers(canvas, ShadowPaint(), PictureShadows.Offset(Shadow), PictureShadows.Strength(Shadow));
+        if (paintTint != Tint)
+        {
+            paintTint = Tint;
+            paint.ColorFilter = Tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn) : null;
+        }
+        DrawLayers(canvas, paint, default, 1);
+        canvas.Restore();
+    }
+
+    void DrawLayers(SKCanvas canvas, SKPaint with, SKPoint offset, float strength)
+    {
         foreach (var layer in drawn)
         {
             if (layer.Image == null) continue;
             var alpha = 1f;
             var matrix = BoneMatrix(layer.Part, ref alpha);
             canvas.Save();
+            if (offset != default) canvas.Translate(offset.X, offset.Y);
             canvas.Concat(matrix);
-            paint.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha * alpha, 0, 1) * 255));
-            canvas.DrawImage(layer.Image, layer.Bounds, sampling, paint);
+            with.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha * alpha * strength, 0, 1) * 255));
+            canvas.DrawImage(layer.Image, layer.Bounds, sampling, with);
             canvas.Restore();
         }
-        canvas.Restore();
+    }
+
+    SKPaint ShadowPaint()
+    {
+        if (shadowPaint == null || shadowKind != Shadow)
+        {
+            shadowPaint?.Dispose();
+            shadowPaint = PictureShadows.Make(Shadow);
+            shadowKind = Shadow;
+        }
+        return shadowPaint;
+    }
+
+    SKPaint? shadowPaint;
+    PictureShadow shadowKind;
+
+    protected override void OnDestroy()
+    {
+        paint.Dispose();
+        shadowPaint?.Dispose();
     }
 
     SKMatrix BoneMatrix(string part, ref float alpha)

@@ -9,6 +9,7 @@ static class EndPopupScreens
 {
     static readonly Vector2 EndSize = new(800, 1040);
     static readonly Vector2 TimeSize = new(800, 760);
+    static readonly Vector2 MoreTimeSize = new(800, 920);
     const int PreviewWidth = 560;
 
     public static void Completed(PopupCompleted popup, string name, ProbeButtons probe, Runtime runtime)
@@ -50,15 +51,16 @@ static class EndPopupScreens
 
     public static void MoreTime(PopupMoreTime popup, ProbeButtons probe)
     {
-        var panel = PopupFrames.Frame(popup, "popupMoreTime", TimeSize, probe);
+        var size = MoreTimeSize;
+        var panel = PopupFrames.Frame(popup, "popupMoreTime", size, probe);
         var node = panel.Node;
-        Kit.Ribbon(node, TimeSize, "Out of time");
-        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 260), new Vector2(160), i => i.Kind = IconKind.Clock);
-        var bonus = Kit.Text(node, "timeAddTMP", "", new Vector2(TimeSize.X / 2, 410), new Vector2(600, 110), 96, Palette.Leaf);
-        var more = Kit.Pill(node, "buttonMoreTime", "More time", ButtonStyle.Green, new Vector2(TimeSize.X / 2, 560), 520, popup.OnWatch)
+        Kit.Ribbon(node, size, "Out of time");
+        Kit.Add<Icon>(node, "clock", new Vector2(size.X / 2, 260), new Vector2(160), i => i.Kind = IconKind.Clock);
+        var bonus = Kit.Text(node, "timeAddTMP", "", new Vector2(size.X / 2, 410), new Vector2(600, 110), 96, Palette.Leaf);
+        var more = Kit.Pill(node, "buttonMoreTime", "More time", ButtonStyle.Green, new Vector2(size.X / 2, 580), 520, popup.OnWatch)
             .Listed(probe, "popupMoreTime.buttonMoreTime");
         Kit.VideoBadge(more);
-        Kit.Pill(node, "buttonSkip", "Give up", ButtonStyle.Honey, new Vector2(TimeSize.X / 2, 700), 400, popup.OnSkip, textColor: Palette.Ink)
+        Kit.Pill(node, "buttonSkip", "Give up", ButtonStyle.Honey, new Vector2(size.X / 2, 770), 400, popup.OnSkip, textColor: Palette.Ink)
             .Listed(probe, "popupMoreTime.buttonSkip");
         node.Add<Follow>(f => f.Update = () => bonus.Text = popup.timeAddTMP);
     }

@@ -9,7 +9,9 @@ namespace JustSo.Game.Screens;
 static class HudScreen
 {
     const float TopRow = 120;
-    const float BottomRow = 1650;
+    const float BottomRow = 1690;
+    const float HintX = 140;
+    const float SkipCompleteX = 860;
 
     public static void Build(GameplayObjects gameplay)
     {
@@ -22,12 +24,15 @@ static class HudScreen
 
         var pause = Kit.Round(root, "pause", IconKind.Pause, ButtonStyle.Cream, new Vector2(110, TopRow), click: hud.OnPause);
         hud.pauseButton = pause.Node;
+        Kit.Pin(pause);
 
         var title = Kit.Text(root, "levelText", "", new Vector2(540, 62), new Vector2(520, 80), 52);
         hud.frameLevel = title.Node;
+        Kit.Pin(title);
 
         var pill = Kit.Add<PanelView>(root, "clock", new Vector2(520, 190), new Vector2(400, 124),
             p => p.Style = ButtonStyle.Cream with { LipHeight = 10 });
+        Kit.Pin(pill);
         var clock = Kit.Add<Icon>(pill.Node, "clockIcon", new Vector2(70, 56), new Vector2(80), i => i.Kind = IconKind.Clock);
         timer.clockTf = clock.Node;
         var time = Kit.Text(pill.Node, "timerText", "", new Vector2(215, 56), new Vector2(200, 90), 64);
@@ -37,8 +42,9 @@ static class HudScreen
         var skip = Kit.Round(root, "skip", IconKind.Skip, ButtonStyle.Cream, new Vector2(970, TopRow), click: hud.OnSkip);
         Kit.VideoBadge(skip);
         hud.skipButton = skip.Node;
+        Kit.Pin(skip);
 
-        var hint = Kit.Round(root, "hint", IconKind.Bulb, ButtonStyle.Cream, new Vector2(540, BottomRow), 160, hud.OnHint);
+        var hint = Kit.Round(root, "hint", IconKind.Bulb, ButtonStyle.Cream, new Vector2(HintX, BottomRow), 160, hud.OnHint);
         var badge = Kit.Add<FillView>(hint.Node, "count", new Vector2(142, 22), new Vector2(64), f =>
         {
             f.Color = Palette.Coral;
@@ -47,10 +53,12 @@ static class HudScreen
         var count = Kit.Text(badge.Node, "countText", "", new Vector2(32, 30), new Vector2(60, 56), 40, Palette.Cream);
         var video = Kit.Add<Icon>(hint.Node, "video", new Vector2(146, 142), new Vector2(66), i => i.Kind = IconKind.Video);
         hud.hintButton = hint.Node;
+        Kit.Pin(hint);
 
-        var skipComplete = Kit.Pill(root, "skipComplete", "Skip", ButtonStyle.Cream, new Vector2(540, BottomRow), 300, hud.OnSkipComplete,
+        var skipComplete = Kit.Pill(root, "skipComplete", "Skip", ButtonStyle.Cream, new Vector2(SkipCompleteX, BottomRow), 300, hud.OnSkipComplete,
             IconKind.Skip, Palette.Ink);
         hud.buttonSkipComplete = skipComplete.Node;
+        Kit.Pin(skipComplete);
 
         var shownHints = -1;
         canvasNode.Add<Follow>(f => f.Update = () =>

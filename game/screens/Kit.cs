@@ -52,6 +52,20 @@ public static class Kit
         });
     }
 
+    /// <summary>
+    /// Pins a top-level element to the screen side it was laid out nearest to, so that a wider window keeps the
+    /// corners in the corners and the middle in the middle.
+    /// </summary>
+    public static T Pin<T>(T element) where T : UiElement
+    {
+        const float Width = Engine.Screen.DesignWidth;
+        var x = element.Position.X;
+        var anchor = x < Width / 3 ? 0f : x > Width * 2 / 3 ? 1f : 0.5f;
+        element.AnchorMin = element.AnchorMax = new Vector2(anchor, element.AnchorMin.Y);
+        element.Position = element.Position with { X = x - anchor * Width };
+        return element;
+    }
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static T Cover<T>(Node parent, string name, Action<T>? setup = null) where T : UiElement, new()
     {
@@ -80,7 +94,7 @@ public static class Kit
         Add<Icon>(button.Node, "icon", new Vector2(size / 2, size / 2 - 4), new Vector2(size - 2 * inset), i =>
         {
             i.Kind = icon;
-            i.Fill = style.Face;
+            i.Fill = icon == IconKind.Plus ? Palette.Cream : style.Face;
         });
         if (click != null) button.AddListener(click);
         return button;
@@ -113,13 +127,16 @@ public static class Kit
 
     /// <summary>A cream panel centred on the screen.</summary>
     public static PanelView Panel(Node parent, string name, Vector2 size, float centerY = 900) =>
-        Add<PanelView>(parent, name, new Vector2(540, centerY), size);
+        Pin(Add<PanelView>(parent, name, new Vector2(540, centerY), size));
 
     /// <summary>A coral ribbon with the popup's title.</summary>
     public static Label Ribbon(Node panel, Vector2 panelSize, string text, ButtonStyle? style = null)
     {
         var ribbon = Add<PanelView>(panel, "ribbon", new Vector2(panelSize.X / 2, 10), new Vector2(MathF.Min(600, panelSize.X - 80), 150),
             r => r.Style = style ?? ButtonStyle.Coral with { CornerRadius = 40 });
-        return Text(ribbon.Node, "title", text, new Vector2(ribbon.Size.X / 2, 66), new Vector2(ribbon.Size.X - 60, 100), TitleSize, Palette.Cream);
+        // Light faces (honey, lilac) carry ink; the darker ones cream.
+        var face = ribbon.Style.Face;
+        var ink = face == Palette.Honey || face == Palette.Lilac ? Palette.Ink : Palette.Cream;
+        return Text(ribbon.Node, "title", text, new Vector2(ribbon.Size.X / 2, 66), new Vector2(ribbon.Size.X - 60, 100), TitleSize, ink);
     }
 }

@@ -41,7 +41,9 @@ static class LevelListScreen
 {
     static readonly Vector2 CellSize = new(460, 520);
     const float Gap = 40;
-    const float GridTop = 250;
+    const float GridTop = 220;
+    /// <summary>The list stops above the banner's place at the bottom.</summary>
+    const float BannerRoom = 190;
     const int PreviewWidth = 360;
 
     public static void Build(PopupLevels popup, ProbeButtons probe, Runtime runtime)
@@ -53,9 +55,9 @@ static class LevelListScreen
             f.Color = Palette.Mint;
             f.BlocksPointer = true;
         });
-        Kit.Text(main, "title", "Just So", new Vector2(540, 120), new Vector2(700, 140), 110);
-        Kit.Round(main, "buttonSettings", IconKind.Gear, ButtonStyle.Cream, new Vector2(960, 120), click: popup.OnSettings)
-            .Listed(probe, "popupLevels.buttonSettings");
+        Kit.Pin(Kit.Text(main, "title", "Just So", new Vector2(540, 120), new Vector2(700, 140), 110));
+        Kit.Pin(Kit.Round(main, "buttonSettings", IconKind.Gear, ButtonStyle.Cream, new Vector2(960, 120), click: popup.OnSettings)
+            .Listed(probe, "popupLevels.buttonSettings"));
 
         var grid = popup.levelsGrid!;
         var view = grid.Node.Add<GridView>(g =>
@@ -64,9 +66,14 @@ static class LevelListScreen
             g.AnchorMax = new Vector2(1, 1);
             g.Pivot = new Vector2(0.5f, 0);
             g.Position = new Vector2(0, GridTop);
-            g.Size = new Vector2(-40, -GridTop - 40);
+            g.Size = new Vector2(-40, -GridTop - BannerRoom);
         });
-        var content = Kit.Add<UiElement>(grid.Node, "content", Vector2.Zero, Vector2.Zero, e => e.Pivot = Vector2.Zero);
+        // Centred on the list whatever the window's width; only its scroll moves it.
+        var content = Kit.Add<UiElement>(grid.Node, "content", Vector2.Zero, new Vector2(2 * CellSize.X + Gap, 0), e =>
+        {
+            e.AnchorMin = e.AnchorMax = new Vector2(0.5f, 0);
+            e.Pivot = new Vector2(0.5f, 0);
+        });
         var cells = new List<(LevelUIPrefab Cell, Button Button)>();
 
         void Rebuild()
@@ -86,11 +93,7 @@ static class LevelListScreen
         }
 
         grid.Refreshed += Rebuild;
-        main.Add<Follow>(f => f.Update = () =>
-        {
-            var area = view.Rect;
-            content.Position = new Vector2(area.Left + (area.Width - 2 * CellSize.X - Gap) / 2, area.Top - view.Scroll);
-        });
+        main.Add<Follow>(f => f.Update = () => content.Position = new Vector2(0, -view.Scroll));
         grid.Node.Add<CellButtons>(c =>
         {
             c.Cells = cells;

@@ -36,12 +36,12 @@ static class LoadingScreens
         var root = new Node("LoadingCanvas", loading.Node);
         root.Add<UiCanvas>(c => c.SortOrder = 5);
         Kit.Cover<FillView>(root, "backdrop", f => f.Color = Palette.Cream);
-        Kit.Text(root, "title", "Just So", new Vector2(540, 560), new Vector2(800, 180), 150);
+        Kit.Pin(Kit.Text(root, "title", "Just So", new Vector2(540, 560), new Vector2(800, 180), 150));
         var first = Storage.Instance?.LevelPrefabs.Count > 0 ? Storage.Instance.LevelPrefabs[0].preview : null;
-        var picture = Kit.Add<PictureView>(root, "picture", new Vector2(540, 1000), new Vector2(480, 560));
+        var picture = Kit.Pin(Kit.Add<PictureView>(root, "picture", new Vector2(540, 1000), new Vector2(480, 560)));
         picture.Image = Previews.Get(runtime, first, 480);
-        var bar = Kit.Add<BarView>(root, "sliderBar", new Vector2(540, 1480), new Vector2(720, 70));
-        var text = Kit.Text(root, "loadingText", "", new Vector2(540, 1590), new Vector2(720, 80), Kit.BodySize);
+        var bar = Kit.Pin(Kit.Add<BarView>(root, "sliderBar", new Vector2(540, 1480), new Vector2(720, 70)));
+        var text = Kit.Pin(Kit.Text(root, "loadingText", "", new Vector2(540, 1590), new Vector2(720, 80), Kit.BodySize));
         root.Add<Follow>(f => f.Update = () =>
         {
             bar.Value = loading.sliderBar;
@@ -61,8 +61,8 @@ static class LoadingScreens
                 f.Color = Palette.Cream;
                 f.BlocksPointer = true;
             });
-            Kit.Text(cover, "title", "Just So", new Vector2(540, 860), new Vector2(800, 160), 120);
-            Kit.Text(cover, "text", "Loading...", new Vector2(540, 1010), new Vector2(600, 90), Kit.BodySize);
+            Kit.Pin(Kit.Text(cover, "title", "Just So", new Vector2(540, 860), new Vector2(800, 160), 120));
+            Kit.Pin(Kit.Text(cover, "text", "Loading...", new Vector2(540, 1010), new Vector2(600, 90), Kit.BodySize));
         }
         var panelNode = new Node("fadePanel", fade.Node);
         fade.fadePanel = panelNode.Add<FillView>(f =>
@@ -71,7 +71,7 @@ static class LoadingScreens
             f.Color = Palette.Cream;
             f.BlocksPointer = true;
         });
-        Kit.Text(panelNode, "text", "Just a moment...", new Vector2(540, 960), new Vector2(800, 100), Kit.TitleSize);
+        Kit.Pin(Kit.Text(panelNode, "text", "Just a moment...", new Vector2(540, 960), new Vector2(800, 100), Kit.TitleSize));
         panelNode.SetActive(false);
         var flash = new Node("fadingImage", fade.Node);
         fade.fadingImage = flash.Add<FillView>(f =>

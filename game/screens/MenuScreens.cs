@@ -26,13 +26,13 @@ static class MenuScreens
 
     public static void Setting(PopupSetting popup, ProbeButtons probe)
     {
-        var size = new Vector2(800, 1000);
+        var size = new Vector2(800, 1080);
         var node = PopupFrames.Frame(popup, "popupSetting", size, probe).Node;
         Kit.Ribbon(node, size, "Settings", ButtonStyle.Teal with { CornerRadius = 40 });
         Toggles(node, size.X, 200);
         Kit.Pill(node, "BtnRate", "Privacy", ButtonStyle.Cream, new Vector2(size.X / 2, 700), 520, popup.OnPrivacy, IconKind.Shield, Palette.Ink)
             .Listed(probe, "popupSetting.BtnRate");
-        Kit.Pill(node, "BtnTerms", "Terms", ButtonStyle.Cream, new Vector2(size.X / 2, 870), 520, popup.OnTerms, IconKind.Page, Palette.Ink)
+        Kit.Pill(node, "BtnTerms", "Terms", ButtonStyle.Cream, new Vector2(size.X / 2, 900), 520, popup.OnTerms, IconKind.Page, Palette.Ink)
             .Listed(probe, "popupSetting.BtnTerms");
     }
 

@@ -24,8 +24,8 @@ static class PopupFrames
         var panelNode = popup.MainObj!;
         var panel = panelNode.Add<PanelView>(p =>
         {
-            p.AnchorMin = p.AnchorMax = Vector2.Zero;
-            p.Position = new Vector2(540, centerY);
+            p.AnchorMin = p.AnchorMax = new Vector2(0.5f, 0);
+            p.Position = new Vector2(0, centerY);
             p.Size = size;
             p.BlocksPointer = true;
         });

@@ -37,8 +37,9 @@ public sealed class PictureView : UiElement
 public static class Previews
 {
     const float Canvas = 1080;
-    const float Top = 200;
-    const float Height = 1400;
+    // The framed little world of a level's picture lies between these heights of its 1080 × 1920 canvas.
+    const float Top = 240;
+    const float Height = 1300;
 
     /// <summary>The framed part of a level's picture, <paramref name="width"/> pixels wide; null when it cannot be read.</summary>
     public static SKImage? Get(Runtime runtime, string? path, int width)

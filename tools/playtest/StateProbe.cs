@@ -46,15 +46,10 @@ sealed class StateProbe(Runtime runtime)
     List<string> Texts()
     {
         var texts = new List<string>();
-        foreach (var component in runtime.Scenes.FindAll<Component>())
+        foreach (var label in runtime.Scenes.FindAll<Label>())
         {
-            if (!component.IsActive) continue;
-            var text = component switch
-            {
-                Label label => label.RichText ? Log.StripTags(label.Text) : label.Text,
-                IShowsText shown => shown.ShownText,
-                _ => null,
-            };
+            if (!label.IsActive) continue;
+            var text = label.RichText ? Log.StripTags(label.Text) : label.Text;
             if (!string.IsNullOrWhiteSpace(text)) texts.Add(text);
         }
         return texts;

@@ -49,37 +49,39 @@ public sealed class Storage : Component
     /// </summary>
     public void SortLevelsFromJson(string json)
     {
-        LevelList? list;
-        try
+        if (ReadOrder(json) is { } names)
         {
-            list = JsonSerializer.Deserialize(json, FlowJson.Default.LevelList);
-        }
-        catch (JsonException error)
-        {
-            Log.Error("Level order is not valid JSON, keeping the built-in order: " + error.Message);
-            return;
-        }
-        if (list?.levels == null)
-        {
-            Log.Error("Level order has no level list, keeping the built-in order.");
-            return;
-        }
+            var ranks = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (var i = 0; i < names.Count; i++)
+                if (names[i] is { } name) ranks[name] = i;
 
-        var ranks = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var i = 0; i < list.levels.Count; i++)
-            if (list.levels[i] is { } name) ranks[name] = i;
-
-        // A stable sort: unnamed levels all share the last rank and keep their relative order.
-        var ordered = LevelPrefabs
-            .Select((level, position) => (level, position, rank: ranks.GetValueOrDefault(level.levelName.ToString(), int.MaxValue)))
-            .OrderBy(e => e.rank).ThenBy(e => e.position)
-            .Select(e => e.level).ToList();
-        LevelPrefabs.Clear();
-        LevelPrefabs.AddRange(ordered);
+            // A stable sort: unnamed levels all share the last rank and keep their relative order.
+            var ordered = LevelPrefabs
+                .Select((level, position) => (level, position, rank: ranks.GetValueOrDefault(level.levelName.ToString(), int.MaxValue)))
+                .OrderBy(e => e.rank).ThenBy(e => e.position)
+                .Select(e => e.level).ToList();
+            LevelPrefabs.Clear();
+            LevelPrefabs.AddRange(ordered);
+        }
 
         SetLevelShowing();
         if (LevelPrefabs.Count > 0) DataManager.SetLevelUnlock(LevelPrefabs[0].levelName, true);
         Log.Info("Levels sorted successfully!");
+    }
+
+    /// <summary>The names of a remote level order, or null (logged) when the text is not one.</summary>
+    List<string>? ReadOrder(string json)
+    {
+        try
+        {
+            if (JsonSerializer.Deserialize(json, FlowJson.Default.LevelList)?.levels is { } names) return names;
+            Log.Error("Level order has no level list, keeping the built-in order.");
+        }
+        catch (JsonException error)
+        {
+            Log.Error("Level order is not valid JSON, keeping the built-in order: " + error.Message);
+        }
+        return null;
     }
 
     /// <summary>Recomputes every display number and refreshes the level grid.</summary>

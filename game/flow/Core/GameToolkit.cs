@@ -28,6 +28,9 @@ public interface IGameToolkit
 
     /// <summary>The loading screen has ended.</summary>
     void LoadingEnd();
+
+    /// <summary>The toolkit's loading overlay before full-screen ads shows and hides the game's own fade instead.</summary>
+    void HookLoadingOverlay(Action show, Action hide);
 }
 
 /// <summary>The game's access to <see cref="IGameToolkit"/>; with none registered remote keys read as absent.</summary>
@@ -68,6 +71,8 @@ public static class GameToolkit
     public static void Setting(SettingEnum kind, bool toggleOn) => Current?.Setting(kind, toggleOn);
 
     public static void LoadingEnd() => Current?.LoadingEnd();
+
+    public static void HookLoadingOverlay(Action show, Action hide) => Current?.HookLoadingOverlay(show, hide);
 
     public static void ShowToast(string text)
     {

@@ -74,6 +74,7 @@ public sealed partial class MainController : BaseController
         if (FetchDone) return;
         FetchDone = true;
         AdsController = new VoMobileAdImplement();
+        if (FadeController.instance is { } fade) GameToolkit.HookLoadingOverlay(fade.ShowFadeLoading, fade.HideFadeLoading);
         ApplyRemoteKeys();
         LoadingController.Instance?.StartLoading();
     }

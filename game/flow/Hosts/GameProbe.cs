@@ -24,7 +24,13 @@ public sealed class GameProbe : IPlaytestProbe
 
     public float? SecondsLeft => Level != null ? Game?.gameTimer?.CurrentTime : null;
 
-    public string? Ad => null;
+    /// <summary>What covers the whole screen, from the host that shows full-screen ads; null when nothing does.</summary>
+    public Func<string?>? CoveringAd { get; set; }
+
+    /// <summary>The buttons of that covering ad, named "ad.close" and "ad.skip".</summary>
+    public Action<List<ProbeButton>>? AddCoveringButtons { get; set; }
+
+    public string? Ad => CoveringAd?.Invoke();
 
     public Vector2? Box => PlayProbe.Box;
 
@@ -39,6 +45,12 @@ public sealed class GameProbe : IPlaytestProbe
 
     public void AddButtons(List<ProbeButton> into)
     {
+        // A covering ad takes all input: only its own buttons can be reached.
+        if (Ad != null)
+        {
+            AddCoveringButtons?.Invoke(into);
+            return;
+        }
         foreach (var screen in Runtime.Current.Scenes.FindAll<IProbeButtons>()) screen.AddButtons(into);
     }
 }

@@ -119,6 +119,15 @@ public sealed class UIGameController : BaseController
     /// <summary>Offers to finish the end picture early.</summary>
     public void ShowSkipComplete() => buttonSkipComplete?.SetActive(true);
 
+    // The skip-complete button stands while a won level plays its end picture, until the completion popup.
+    protected override void OnLateFrame()
+    {
+        if (buttonSkipComplete == null) return;
+        var show = Game is { Outcome: _Marrowfen.CONST.GameResult.Win } && !skipComplete &&
+            MainController.Instance?.Popup?.popupCompleted is not { Node.ActiveSelf: true };
+        if (buttonSkipComplete.ActiveSelf != show) buttonSkipComplete.SetActive(show);
+    }
+
     public void OnPause() => MainController.Instance?.Popup?.popupPause?.Show();
 
     public void OnSkipComplete()

@@ -3,9 +3,9 @@ namespace JustSo.Game.Flow;
 /// <summary>Opened from the level list: the sound toggles and the privacy and terms pages.</summary>
 public sealed class PopupSetting : PopupBase
 {
-    /// <summary>Shipped with the game and opened in the system's browser.</summary>
-    public string PolicyLink = "pages/privacy.html";
-    public string TermsLink = "pages/terms.html";
+    /// <summary>Used when the common settings name no page of their own.</summary>
+    const string ShippedPolicy = "pages/privacy.html";
+    const string ShippedTerms = "pages/terms.html";
 
     public override void Show()
     {
@@ -19,14 +19,14 @@ public sealed class PopupSetting : PopupBase
         MainController.Instance?.Popup?.popupLevels?.HandleClickNativeLevel(true);
     }
 
-    public void OnPrivacy() => Open(PolicyLink);
+    public void OnPrivacy() => Open(ZuToolKit.ZuCommonConst.PolicyLink, ShippedPolicy);
 
-    public void OnTerms() => Open(TermsLink);
+    public void OnTerms() => Open(ZuToolKit.ZuCommonConst.TermOfService, ShippedTerms);
 
-    void Open(string page)
+    // The opener itself refuses anything but web addresses and pages inside the content folder.
+    void Open(string address, string shipped)
     {
-        // Only pages inside the content folder, never an address from outside.
-        if (Runtime.Assets.Resolve(page) is { } full && File.Exists(full)) Runtime.Services.Opener.Open(new Uri(full).AbsoluteUri);
-        else Log.Warning("Page not found: " + page);
+        var page = string.IsNullOrWhiteSpace(address) ? shipped : address;
+        if (!Runtime.Services.Opener.Open(page)) Log.Warning("Could not open " + page);
     }
 }

@@ -83,6 +83,7 @@ public static class GameEntry
         runtime.Scenes.Build(() =>
         {
             var root = new Node("Gameplay");
+            new Node("Main Camera", root).Add<Camera>();
             var hud = new Node("Hud", root).Add<UIGameController>();
             var timer = new Node("Timer", hud.Node).Add<GameTimer>();
             new Node("Home", root).Add<HomeController>();

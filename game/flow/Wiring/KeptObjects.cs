@@ -36,6 +36,8 @@ static class KeptObjects
         registry.holder = holder;
         registry.popupLevels = Popup<PopupLevels>(holder, "popupLevels");
         var levels = registry.popupLevels;
+        // Native-ad cells come with the native ad loaders; until then the grid has none.
+        levels.nativeAdPositions = [];
         levels.levelsGrid = new Node("Grid", levels.MainObj).Add<LevelsGrid>(g => g.Owner = levels);
         registry.popupSetting = Popup<PopupSetting>(holder, "popupSetting");
         registry.popupLevelSelect = Popup<PopupLevelSelect>(holder, "popupLevelSelect");

@@ -46,7 +46,7 @@ public sealed class ToolkitBridge : IGameToolkit
                 [nameof(LevelTrackingEvent.level_mode)] = tracking.levelMode,
                 [nameof(LevelTrackingEvent.result)] = tracking.result,
                 [nameof(LevelTrackingEvent.is_first_time)] = tracking.isFirstTimeEnd ? "True" : "False",
-                [nameof(LevelTrackingEvent.is_win)] = tracking.eventLevelPlay?.isWin ?? 0,
+                [nameof(LevelTrackingEvent.is_win)] = parsed == LevelTrackingResult.win ? 1 : 0,
                 [nameof(LevelTrackingEvent.play_time)] = tracking.playTime,
                 [nameof(LevelTrackingEvent.inter_show)] = tracking.interShow,
                 [nameof(LevelTrackingEvent.video_reward)] = tracking.videoReward,
@@ -80,4 +80,11 @@ public sealed class ToolkitBridge : IGameToolkit
     }
 
     public void LoadingEnd() => ZuAnalytics.Instance.LoadingEnd();
+
+    public void HookLoadingOverlay(Action show, Action hide)
+    {
+        var overlay = ZuCommon.UI.PopupLoading;
+        overlay.actionCustomAdLoading = show;
+        overlay.actionHideCustomLoading = hide;
+    }
 }

@@ -23,4 +23,32 @@ public sealed class PointerMapperTests
 
         Assert.Equal(new Vector2(designX, designY), mapper.ToDesign(new Vector2(x, y)));
     }
+
+    [Fact]
+    public void Fingers_take_the_lowest_free_number_after_the_mouse_and_a_lost_focus_lets_go_of_all()
+    {
+        using var runtime = Headless.Create(Path.GetTempPath());
+        var mapper = new PointerMapper(runtime.Screen, runtime.Input);
+        var events = new List<PointerEvent>();
+        runtime.Input.AddRouter(new Recorder(events));
+
+        mapper.MouseMove(new Vector2(10, 10));
+        mapper.FingerDown(70, new Vector2(100, 100));
+        mapper.FingerDown(71, new Vector2(200, 200));
+        mapper.FingerUp(70, new Vector2(100, 100), cancelled: false);
+        mapper.FingerDown(72, new Vector2(300, 300));
+        mapper.MouseDown(new Vector2(5, 5));
+        mapper.CancelAll();
+        mapper.MouseUp(new Vector2(5, 5));
+        runtime.Step(Headless.FrameSeconds);
+
+        var seen = events.Select(e => $"{e.Pointer} {e.Phase}").ToList();
+        Assert.Equal(["1 Down", "2 Down", "1 Up", "1 Down", "0 Down", "0 Cancel"], seen[..6]);
+        Assert.Equal(["1 Cancel", "2 Cancel"], seen[6..].Order());
+    }
+
+    sealed class Recorder(List<PointerEvent> events) : IPointerRouter
+    {
+        public void Route(in PointerEvent pointerEvent) => events.Add(pointerEvent);
+    }
 }

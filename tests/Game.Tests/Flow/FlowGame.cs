@@ -21,6 +21,7 @@ sealed class FakeToolkit : IGameToolkit
     public void Funnel(string checkpoint) => Events.Add(("funnel_user", new Dictionary<string, string> { ["checkpoint"] = checkpoint }));
     public void Setting(SettingEnum kind, bool toggleOn) => Events.Add(("setting_" + kind, new Dictionary<string, string> { ["value"] = toggleOn ? "1" : "0" }));
     public void LoadingEnd() => Events.Add(("loading_end", new Dictionary<string, string>()));
+    public void HookLoadingOverlay(Action show, Action hide) { }
 
     public IEnumerable<string> Named(string name) =>
         Events.Where(e => e.Name == name).Select(e => e.Parameters.GetValueOrDefault("time") ?? "");
@@ -87,6 +88,7 @@ sealed class FakePlay : Component, ILevelPlay
             DataManager.SetLevelUnlock(next.levelName, true);
             DataManager.AdvanceLevelTo(next.levelName);
         }
+        LevelsGrid.RefreshAll();
         MainController.Instance.Popup!.popupCompleted!.Show();
         return true;
     }

@@ -94,7 +94,7 @@ public sealed class PlaytestProtocolTests : IDisposable
     [Fact]
     public void Background_suspends_time_and_lets_go_of_a_held_pointer()
     {
-        using var game = NewGame();
+        using var game = NewGame(scene: "Title");
         game.Down(100, 100);
         // Unscaled time: the game itself may slow or stop scaled time meanwhile.
         var before = game.Runtime.Clock.UnscaledTime;

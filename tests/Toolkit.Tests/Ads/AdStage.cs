@@ -19,7 +19,7 @@ sealed class AdStage : IDisposable
     readonly Runtime.Scope scope;
     readonly string folder;
 
-    public AdStage(Action<AdSettings>? tune = null, bool registerNetworks = true, bool consented = true)
+    public AdStage(Action<AdSettings>? tune = null, bool registerNetworks = true, bool consented = true, bool recordServices = true)
     {
         folder = Directory.CreateTempSubdirectory("ads-stage-").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "settings"));
@@ -30,7 +30,7 @@ sealed class AdStage : IDisposable
         Runtime = Headless.Create(folder);
         Runtime.RethrowFaults = true;
         scope = Runtime.Enter();
-        Runtime.Services.Extra[typeof(IAdServices)] = Services;
+        if (recordServices) Runtime.Services.Extra[typeof(IAdServices)] = Services;
         Runtime.Services.Extra[typeof(IToolkitHost)] = Host;
         // Most stories are about a player who answered the consent question long ago.
         if (consented) Runtime.Preferences.SetInt("UserConsent", (int)UserConsent.Accept);

@@ -9,6 +9,7 @@ sealed class RecordingAdServices : IAdServices
     public RemoteAdValues? Remote;
     public string AdOrder = "";
     public bool LoadingUp;
+    public bool MrecSwitch;
     public readonly List<string> Toasts = [];
     public readonly List<string> Reports = [];
     public readonly Dictionary<LevelAdCounter, int> Counters = [];
@@ -38,5 +39,5 @@ sealed class RecordingAdServices : IAdServices
     public void LogRevenue(string network, string mediation, string adType, double value, string currency, string adUnit) =>
         Reports.Add($"revenue {network} {adType} {value}");
 
-    public bool EnableMrecAdmob() => false;
+    public bool EnableMrecAdmob() => MrecSwitch;
 }

@@ -14,6 +14,7 @@ public sealed partial class Advertisements : Component
 
     static readonly RuntimeLocal<Advertisements> instance = new();
     static readonly RuntimeValue<bool> wasCreated = new();
+    static readonly RuntimeValue<bool> startedUp = new();
 
     public float intervalAppOpenFromStart = 5.0f;
     public float intervalBetweenAppOpen = 5.0f;
@@ -110,8 +111,6 @@ public sealed partial class Advertisements : Component
         get => startedUp.Value;
         set => startedUp.Value = value;
     }
-
-    static readonly RuntimeValue<bool> startedUp = new();
 
     internal ShowRules Rules => rules ??= new ShowRules(this);
     internal NetworkOrder Order => order ??= new NetworkOrder(this);
