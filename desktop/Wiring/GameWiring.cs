@@ -148,7 +148,7 @@ public sealed class GameWiring : IDisposable
         // The game reports what it draws; the house ads that cover it are the services' to report.
         if (runtime.Services.Find<IPlaytestProbe>() is JustSo.Game.Flow.GameProbe probe)
         {
-            probe.CoveringAd = () => JustSo.Services.Ads.HouseAdSession.Covering?.Kind.ToString();
+            probe.CoveringAd = () => JustSo.Services.Ads.CoveringAd.Covering?.Kind.ToString();
             probe.AddCoveringButtons = into =>
             {
                 foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) into.Add(new ProbeButton(name, at));

@@ -25,9 +25,17 @@ public sealed class GameScreens : IGameScreens
         if (registry.popupLevelSelect is { } select) MenuScreens.LevelSelect(select, probe, runtime);
         if (registry.popupUnlockBooster is { } booster) MenuScreens.UnlockBooster(booster, probe);
         if (registry.popupCheckInternet is { } offline) MenuScreens.NoInternet(offline, probe);
+        if (registry.popupNoAdsReward is { } noAds) AdPopupScreens.NoAdsReward(noAds, probe);
+        if (registry.PopupAgeVerification is { } age) AdPopupScreens.AgeVerification(age, probe);
+        NativeAdScreens.Collapsible(registry, probe);
+        if (Ads.NativeAdObjects.Page is { } page) NativeAdScreens.InterPage(page, page.Node.Add<ProbeButtons>());
     }
 
     public void Loading(LoadingController loading) => LoadingScreens.Loading(loading, runtime);
 
-    public void Gameplay(GameplayObjects gameplay) => HudScreen.Build(gameplay);
+    public void Gameplay(GameplayObjects gameplay)
+    {
+        HudScreen.Build(gameplay);
+        NativeAdScreens.InLevel(gameplay);
+    }
 }

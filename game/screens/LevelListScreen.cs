@@ -1,5 +1,6 @@
 using System.Numerics;
 using JustSo.Engine;
+using JustSo.Game.Ads;
 using JustSo.Game.Flow;
 using SkiaSharp;
 
@@ -75,16 +76,22 @@ static class LevelListScreen
             e.Pivot = new Vector2(0.5f, 0);
         });
         var cells = new List<(LevelUIPrefab Cell, Button Button)>();
+        var adCells = new List<Node>();
 
         void Rebuild()
         {
             var data = grid.Data;
-            while (cells.Count < data.Count) cells.Add(Cell(content.Node, cells.Count, grid, runtime));
+            while (cells.Count < data.Count)
+            {
+                adCells.Add(AdCell(content.Node, cells.Count, runtime));
+                cells.Add(Cell(content.Node, cells.Count, grid, runtime));
+            }
             for (var i = 0; i < cells.Count; i++)
             {
                 var (cell, button) = cells[i];
                 var shown = i < data.Count && data[i].levelName != LevelEnum.Level_None && data[i].levelName != LevelEnum.Level_NativeAd;
                 button.Node.SetActive(shown);
+                adCells[i].SetActive(i < data.Count && data[i].levelName == LevelEnum.Level_NativeAd);
                 if (i < data.Count) cell.Init(data[i]);
             }
             var rows = (data.Count + 1) / 2;
@@ -102,11 +109,30 @@ static class LevelListScreen
         });
     }
 
+    static Vector2 CellCenter(int index) =>
+        new(index % 2 * (CellSize.X + Gap) + CellSize.X / 2, Gap + index / 2 * (CellSize.Y + Gap) + CellSize.Y / 2);
+
+    /// <summary>A native ad cell: quiet art of the game's own picture until an ad fills it.</summary>
+    static Node AdCell(Node content, int index, Runtime runtime)
+    {
+        var cell = Kit.Add<PanelView>(content, "adCell", CellCenter(index), CellSize, p => p.Style = ButtonStyle.Panel with { CornerRadius = 44 });
+        var first = Storage.Instance?.LevelPrefabs.Count > 0 ? Storage.Instance.LevelPrefabs[0].preview : null;
+        Kit.Add<PictureView>(cell.Node, "quiet", new Vector2(CellSize.X / 2, CellSize.Y / 2), new Vector2(PreviewWidth, 440), p =>
+        {
+            p.Alpha = 0.25f;
+            p.Image = Previews.Get(runtime, first, PreviewWidth);
+        });
+        var panelNode = new Node("NativeAdPanel", cell.Node);
+        panelNode.Add<UiElement>(e => e.Stretch(6));
+        var panel = panelNode.Add<NativeAdPanel>(p => p.nativePos = "level_list");
+        NativeAdViews.Card(panel, CellSize - new Vector2(12));
+        cell.Node.SetActive(false);
+        return cell.Node;
+    }
+
     static (LevelUIPrefab, Button) Cell(Node content, int index, LevelsGrid grid, Runtime runtime)
     {
-        var column = index % 2;
-        var row = index / 2;
-        var center = new Vector2(column * (CellSize.X + Gap) + CellSize.X / 2, Gap + row * (CellSize.Y + Gap) + CellSize.Y / 2);
+        var center = CellCenter(index);
         var button = Kit.Add<Button>(content, "cell", center, CellSize, b => b.Style = ButtonStyle.Panel with { CornerRadius = 44 });
         var faded = new Node("faded", button.Node);
         var group = faded.Add<AlphaGroup>(g => g.BlocksPointer = false);

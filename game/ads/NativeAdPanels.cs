@@ -1,0 +1,124 @@
+using JustSo.Engine;
+using JustSo.Game.Flow;
+using ZuToolKit;
+
+namespace JustSo.Game.Ads;
+
+/// <summary>A native ad cell in a list (and the in-level strip): its ad comes from the facade's native network.</summary>
+public sealed class NativeAdPanel : NativePanel
+{
+    public string nativePos = "";
+    Advertisements? subscribed;
+
+    protected override bool ShowsRating => true;
+
+    protected override void Register(Node container) => NativeAds.Facade?.NativeAdRegisterGameObject(container);
+
+    protected override void OnFirstFrame() => ListenToFullScreenAds();
+
+    protected override void OnShow()
+    {
+        HidePanel();
+        if (!AdFacade.CanShowAds() && NativeAds.RemoveNativeWithAds) return;
+        if (NativeAds.Facade?.GetNativeData(nativePos) is { } data) currentData = data;
+        Init();
+        if (NativeAds.Facade is not { } facade) return;
+        subscribed = facade;
+        facade.OnNativeLoaded += HandleNativeAdLoaded;
+        if (facade.removeNativeAdsWhenRemoveAds) facade.OnRemoveAdsSuccess += HideForRemoval;
+    }
+
+    void HandleNativeAdLoaded(AdEventData _)
+    {
+        if (currentData != null || NativeAds.Facade?.GetNativeData(nativePos) is not { } data) return;
+        currentData = data;
+        Init();
+    }
+
+    protected override void OnHide()
+    {
+        HidePanel();
+        Unsubscribe();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Unsubscribe();
+    }
+
+    void Unsubscribe()
+    {
+        if (subscribed is not { } facade) return;
+        subscribed = null;
+        facade.OnNativeLoaded -= HandleNativeAdLoaded;
+        facade.OnRemoveAdsSuccess -= HideForRemoval;
+    }
+}
+
+/// <summary>The loading screen's native panel, fed by its own loader.</summary>
+public sealed class NativeAdLoadingPanel : NativePanel
+{
+    NativeAdLoadingController? subscribedLoader;
+    Advertisements? subscribedFacade;
+
+    protected override bool ShowsRating => true;
+
+    static NativeAdLoadingController? Loader => NativeAdLoadingController.instance;
+
+    protected override void Register(Node container) => Loader?.NativeAdRegisterGameObject(container);
+
+    protected override void OnFirstFrame() => ListenToFullScreenAds();
+
+    protected override void OnShow()
+    {
+        NativeAds.ReportCallShow(RemoteConfigCache.GetNativeLoadingIdKey());
+        HidePanel();
+        if (Loader?.GetNativeAdData() is { } data) currentData = data;
+        Init();
+        if (NativeAds.Facade is not { } facade) return;
+        if (Loader is { } loader && subscribedLoader == null)
+        {
+            subscribedLoader = loader;
+            loader.OnNativeLoaded += HandleNativeAdLoaded;
+        }
+        if (facade.removeNativeAdsWhenRemoveAds && subscribedFacade == null)
+        {
+            subscribedFacade = facade;
+            facade.OnRemoveAdsSuccess += HideForRemoval;
+        }
+    }
+
+    void HandleNativeAdLoaded()
+    {
+        if (currentData != null || Loader?.GetNativeAdData() is not { } data) return;
+        currentData = data;
+        Init();
+    }
+
+    protected override void Diagnose()
+    {
+        Log.Info("Init");
+        if (currentData != null) Log.Info("Init has data");
+    }
+
+    protected override void OnHide()
+    {
+        HidePanel();
+        Unsubscribe();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Unsubscribe();
+    }
+
+    void Unsubscribe()
+    {
+        if (subscribedLoader != null) subscribedLoader.OnNativeLoaded -= HandleNativeAdLoaded;
+        if (subscribedFacade != null) subscribedFacade.OnRemoveAdsSuccess -= HideForRemoval;
+        subscribedLoader = null;
+        subscribedFacade = null;
+    }
+}
