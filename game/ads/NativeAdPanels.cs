@@ -72,17 +72,17 @@ public sealed class NativeAdLoadingPanel : NativePanel
 
     protected override void OnShow()
     {
-        NativeAds.ReportCallShow(RemoteConfigCache.GetNativeLoadingIdKey());
+        NativeAds.ReportCallShow(RemoteConfigCache.GetNativeLoadingIdKey);
         HidePanel();
         if (Loader?.GetNativeAdData() is { } data) currentData = data;
         Init();
-        if (NativeAds.Facade is not { } facade) return;
+        // The loading screen comes up before the ads start: its loader's first ad must still reach it.
         if (Loader is { } loader && subscribedLoader == null)
         {
             subscribedLoader = loader;
             loader.OnNativeLoaded += HandleNativeAdLoaded;
         }
-        if (facade.removeNativeAdsWhenRemoveAds && subscribedFacade == null)
+        if (NativeAds.Facade is { removeNativeAdsWhenRemoveAds: true } facade && subscribedFacade == null)
         {
             subscribedFacade = facade;
             facade.OnRemoveAdsSuccess += HideForRemoval;

@@ -88,11 +88,11 @@ public static class NativeAds
     }
 
     /// <summary>A panel's call_show record for its unit; a failure here is of no consequence.</summary>
-    public static void ReportCallShow(string? unitId)
+    public static void ReportCallShow(Func<string?> unitId)
     {
         try
         {
-            Facade?.HandleNativeAdCallShow(new AdEventData { AdPlatForm = "Admob", AdSource = "Admob", AdUnitName = unitId ?? "", AdAction = "call_show" });
+            Facade?.HandleNativeAdCallShow(new AdEventData { AdPlatForm = "Admob", AdSource = "Admob", AdUnitName = unitId() ?? "", AdAction = "call_show" });
         }
         catch (Exception error)
         {

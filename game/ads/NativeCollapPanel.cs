@@ -56,7 +56,7 @@ public sealed class NativeCollapPanel : NativePanel
             return;
         }
         Log.Info("colapse start");
-        NativeAds.ReportCallShow(RemoteConfigCache.GetNativeCollapsibleIdKey());
+        NativeAds.ReportCallShow(RemoteConfigCache.GetNativeCollapsibleIdKey);
         var data = Loader?.GetNativeAdData();
         Log.Info("colapse GetNativeAdData");
         if (data != null)
@@ -110,6 +110,12 @@ public sealed class NativeCollapPanel : NativePanel
     }
 
     void OnRemoveAds() => HideForRemoval();
+
+    // The strip takes the banner's place: a banner asked for meanwhile would lie over it.
+    protected override void OnFrame()
+    {
+        if (allowControllBanner && ContainerObj is { ActiveSelf: true } && NativeAds.Facade is { isBannerOnScreen: true }) AdFacade.HideBanner();
+    }
 
     /// <summary>Slides the panel out below the screen, then takes its container down.</summary>
     public override void HidePanel()

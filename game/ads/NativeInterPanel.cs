@@ -23,7 +23,7 @@ public sealed class NativeInterPanel : NativePanel
 
     protected override void OnShow()
     {
-        NativeAds.ReportCallShow(RemoteConfigCache.GetNativeInterstitialIdKey());
+        NativeAds.ReportCallShow(RemoteConfigCache.GetNativeInterstitialIdKey);
         HidePanel();
         if (!AdFacade.CanShowAds()) return;
         if (Loader?.GetNativeAdData() is not { } data)

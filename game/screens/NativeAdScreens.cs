@@ -11,9 +11,10 @@ namespace JustSo.Game.Screens;
 static class NativeAdScreens
 {
     /// <summary>The strips take the bottom edge, where the banner sits, and never reach a popup's controls.</summary>
-    public const float StripHeight = 260;
+    public const float StripHeight = 150;
     const float InLevelStripHeight = 150;
     const float CountdownSide = 120;
+    const float CollapseRoom = 140;
 
     public static void Collapsible(PopupController registry, ProbeButtons probe)
     {
@@ -27,10 +28,10 @@ static class NativeAdScreens
             e.Size = new Vector2(0, StripHeight);
         });
         panel.rect = element;
-        NativeAdViews.Strip(panel, size);
-        host.button = Kit.Round(host.Node, "collapse", IconKind.Close, ButtonStyle.Cream, new Vector2(size.X - 70, -60), Kit.SmallButton)
+        NativeAdViews.Strip(panel, size, CollapseRoom);
+        // The collapse button sits inside the strip, so it never lies over the game's own controls.
+        host.button = Kit.Round(host.Node, "collapse", IconKind.Close, ButtonStyle.Cream, new Vector2(size.X - CollapseRoom / 2, StripHeight / 2), Kit.SmallButton)
             .Listed(probe, "NativeAdCollapse.button");
-        Kit.Pin(host.button);
     }
 
     public static void InterPage(CustomNativeInter page, ProbeButtons probe)

@@ -15,19 +15,18 @@ static class NativeAdViews
     const float ButtonHeight = 96;
 
     /// <summary>A strip: picture at the left, headline and advertiser in the middle, the call to action at the right.</summary>
-    public static void Strip(NativePanel panel, Vector2 size)
+    public static void Strip(NativePanel panel, Vector2 size, float rightRoom = 0)
     {
         var container = Container(panel, size, 0);
         var pictureSide = size.Y - 30;
-        panel.ContentImage = Picture(container, new Vector2(20 + pictureSide / 2, size.Y / 2), new Vector2(pictureSide));
-        panel.IconLogoImage = Picture(container, new Vector2(20 + pictureSide / 2, size.Y / 2), new Vector2(pictureSide * 0.6f));
-        panel.IconLogoImage.Node.SetActive(false);
-        var textLeft = 40 + pictureSide;
+        var pictureWidth = pictureSide * 1.5f;
+        panel.ContentImage = Picture(container, new Vector2(20 + pictureWidth / 2, size.Y / 2), new Vector2(pictureWidth, pictureSide));
+        var textLeft = 40 + pictureWidth;
         var buttonWidth = MathF.Min(240, size.X * 0.24f);
-        var textWidth = size.X - textLeft - buttonWidth - 50;
+        var textWidth = size.X - textLeft - buttonWidth - 50 - rightRoom;
         panel.HeadLineText = Line(container, "headline", new Vector2(textLeft + textWidth / 2, size.Y * 0.40f), new Vector2(textWidth, size.Y * 0.36f), 46, Palette.Ink);
         panel.AdvertiserText = Line(container, "advertiser", new Vector2(textLeft + textWidth / 2, size.Y * 0.74f), new Vector2(textWidth, size.Y * 0.22f), 30, Palette.Shade(Palette.Ink, -0.1f));
-        panel.CallToActionText = CallToAction(container, new Vector2(size.X - 30 - buttonWidth / 2, size.Y / 2), buttonWidth);
+        panel.CallToActionText = CallToAction(container, new Vector2(size.X - 30 - rightRoom - buttonWidth / 2, size.Y / 2), buttonWidth);
         Tag(container);
     }
 

@@ -1,0 +1,124 @@
+using JustSo.Desktop.Wiring;
+using JustSo.Game.Ads;
+using JustSo.Game.Flow;
+using JustSo.Playtest;
+
+namespace JustSo.Game.Tests.Ads;
+
+public sealed class NativeAdsTests : IDisposable
+{
+    readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        foreach (var folder in folders) Directory.Delete(folder, recursive: true);
+    }
+
+    static string Example(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var file = Path.Combine(dir.FullName, "examples", name, "services.json");
+            if (File.Exists(file)) return file;
+        }
+        throw new FileNotFoundException(name);
+    }
+
+    PlaytestDriver NewGame(string example, string? folder = null)
+    {
+        if (folder == null)
+        {
+            folder = Directory.CreateTempSubdirectory("native").FullName;
+            folders.Add(folder);
+        }
+        return new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Example(example) });
+    }
+
+    [Theory]
+    [InlineData(600, 900, 1536, 2048, true, 1720 * 600 / 900f, 1720)]
+    [InlineData(720, 1280, 1080, 2400, false, 2200 * 720 / 1280f, 2200)]
+    [InlineData(1200, 628, 1080, 2400, false, 1080, 565.2f)]
+    public void The_page_picture_fills_the_height_when_portrait_and_the_base_width_otherwise(
+        float width, float height, int screenWidth, int screenHeight, bool tablet, float expectedWidth, float expectedHeight)
+    {
+        var size = NativeInterPanel.InterImageSize(width, height, screenWidth, screenHeight, tablet);
+        Assert.Equal(expectedWidth, size.X, 2);
+        Assert.Equal(expectedHeight, size.Y, 2);
+    }
+
+    [Fact]
+    public void The_native_page_stops_time_closes_once_and_gives_back_the_stage_and_the_banner()
+    {
+        using var game = NewGame("all-ads");
+        game.Wait(10);
+        var runtime = game.Runtime;
+        var closed = 0;
+        using (runtime.Enter())
+        {
+            Assert.True(NativeInterAdController.instance!.IsNativeAdReady());
+            GameAds.Entry.ShowNativeInterAds(() => closed++, true);
+            Assert.Equal(GameAdStage.NativeFullScreen, MainController.Instance!.GameAdStage);
+            Assert.Equal(0, runtime.Clock.TimeScale);
+        }
+        game.Wait(1);
+        using (runtime.Enter())
+        {
+            GameAds.Entry.HideNativeInter();
+            GameAds.Entry.HideNativeInter();
+            Assert.Equal(1, closed);
+            Assert.Equal(1, runtime.Clock.TimeScale);
+            Assert.Equal(GameAdStage.Normal, MainController.Instance!.GameAdStage);
+            Assert.True(NativeAds.Facade!.allowShowBanner);
+        }
+    }
+
+    [Fact]
+    public void A_page_with_no_ad_left_closes_at_once_and_the_caller_goes_on()
+    {
+        using var game = NewGame("all-ads");
+        game.Wait(10);
+        using var scope = game.Runtime.Enter();
+        var loader = NativeInterAdController.instance!;
+        // Every display of the held ad is used up, so the page finds nothing to show.
+        for (var i = 0; i < 7; i++) loader.NativeAdRegisterGameObject(new JustSo.Engine.Node("view"));
+        var closed = 0;
+        NativeAdObjects.Page!.ShowNativeInter(() => closed++, false);
+        Assert.Equal(1, closed);
+        Assert.Null(loader.GetNativeAdData());
+    }
+
+    [Fact]
+    public void A_snapshot_is_handed_out_once_per_ad_and_an_ad_text_is_cut_to_fit()
+    {
+        using var game = NewGame("all-ads");
+        game.Wait(10);
+        using var scope = game.Runtime.Enter();
+        var loader = NativeCollapAdController.instance!;
+        loader.LoadNativeAd();
+        game.Wait(1);
+        var first = loader.GetNativeAdData();
+        Assert.Same(first, loader.GetNativeAdData());
+        Assert.Equal("a b c", NativeAds.Fit("  a\n b\t c ", 10));
+        Assert.Equal(10, NativeAds.Fit(new string('x', 50), 10).Length);
+    }
+
+    [Fact]
+    public void The_no_ads_reward_holds_across_a_restart_and_rewarded_videos_still_work()
+    {
+        var folder = Directory.CreateTempSubdirectory("native").FullName;
+        folders.Add(folder);
+        using (var game = NewGame("all-ads", folder))
+        {
+            game.Wait(10);
+            using var scope = game.Runtime.Enter();
+            DataManager.AddNoAdsTime(5);
+            Assert.False(AdFacade.CanShowAds());
+        }
+        using var again = NewGame("all-ads", folder);
+        again.Wait(10);
+        using var scope2 = again.Runtime.Enter();
+        Assert.False(AdFacade.CanShowAds());
+        Assert.False(NativeAds.Facade!.IsBannerOnScreen());
+        Assert.True(AdFacade.IsRewardVideoAvailable());
+    }
+}
