@@ -41,7 +41,7 @@ sealed unsafe class GlTarget : IFrameTarget
         // The frame loop paces itself, so swapping must never wait for the display.
         SDL_GL_SetSwapInterval(0);
         // On a GLX context the EGL entry points resolve to stubs that Skia must not mistake for EGL.
-        var glx = SDL_GetCurrentVideoDriver() == "x11" && SDL_GetHint("SDL_VIDEO_FORCE_EGL") != "1";
+        var glx = SDL_GetCurrentVideoDriver() == "x11" && SDL_GetHint(SDL_HINT_VIDEO_FORCE_EGL) != "1";
         using var glInterface = GRGlInterface.Create(name => glx && name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
         var skia = glInterface == null ? null : GRContext.CreateGl(glInterface);
         if (skia == null)

@@ -1,5 +1,6 @@
 using System.Numerics;
-using JustSo.Desktop.Title;
+using JustSo.Desktop.Icon;
+using JustSo.Desktop.Wiring;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -32,7 +33,7 @@ public sealed unsafe class SdlWindow : IDisposable
     public static SdlWindow Open()
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new Wiring.StartupException($"No display to open the window on ({SDL_GetError()}).");
+            throw new StartupException($"No display to open the window on ({SDL_GetError()}).");
         var (width, height) = OpeningSize();
         const SDL_WindowFlags common = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
@@ -43,7 +44,7 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             if (window != null) SDL_DestroyWindow(window);
             window = SDL_CreateWindow(Title, width, height, common);
-            if (window == null) throw new Wiring.StartupException($"The window cannot be made ({SDL_GetError()}).");
+            if (window == null) throw new StartupException($"The window cannot be made ({SDL_GetError()}).");
             target = new CpuTarget(window);
         }
         SDL_SetWindowMinimumSize(window, MinimumHeight * 9 / 16, MinimumHeight);

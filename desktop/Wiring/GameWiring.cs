@@ -1,5 +1,4 @@
 using System.Text.Json;
-using JustSo.Desktop.Title;
 using JustSo.Engine;
 using JustSo.Services;
 using JustSo.Services.Ads;
@@ -127,21 +126,31 @@ public sealed class GameWiring : IDisposable
         runtime.PauseChanged += paused => { if (paused) runtime.Preferences.Save(); };
         runtime.Quitting += runtime.Preferences.Save;
 
-        var localServices = LocalServices.Install(runtime, serviceSettings);
-        // The ad networks are handed to the facade before anything can start it.
-        using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
-        var first = RegisterGame(runtime);
-        var start = options.Scene ?? first;
-        if (!runtime.Scenes.IsRegistered(start))
-            throw new StartupException($"There is no scene named {start}.");
-        using (runtime.Enter()) runtime.Scenes.Load(start);
-        return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
+        LocalServices? localServices = null;
+        try
+        {
+            localServices = LocalServices.Install(runtime, serviceSettings);
+            // The ad networks are handed to the facade before anything can start it.
+            using (runtime.Enter()) LocalAds.Install(runtime, serviceSettings);
+            var first = RegisterGame(runtime);
+            var start = options.Scene ?? first;
+            if (!runtime.Scenes.IsRegistered(start)) throw new StartupException($"There is no scene named {start}.");
+            using (runtime.Enter()) runtime.Scenes.Load(start);
+            return new GameWiring(options, folderLock, runtime, logFile, localServices, network, serviceSettings, start);
+        }
+        catch
+        {
+            runtime.Dispose();
+            localServices?.Dispose();
+            logFile.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The date a simulated run starts at.</summary>
     public static readonly DateTime SimulatedStart = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>Registers the game's scenes and the title picture; returns the scene a run starts in.</summary>
+    /// <summary>Registers the game's scenes and the toolkit's demonstrations; returns the scene a run starts in.</summary>
     static string RegisterGame(Runtime runtime)
     {
         JustSo.Game.GameEntry.Register(runtime, new JustSo.Game.GameSetup());
@@ -154,7 +163,6 @@ public sealed class GameWiring : IDisposable
                 foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) into.Add(new ProbeButton(name, at));
             };
         }
-        runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
         ZuToolKit.RateDemoScene.Register(runtime.Scenes);
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;
     }

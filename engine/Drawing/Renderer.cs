@@ -6,7 +6,8 @@ namespace JustSo.Engine;
 /// <summary>The named sorting layers, back to front. Within a layer, a higher order draws on top.</summary>
 public static class SortingLayers
 {
-    public static readonly string[] Order = ["Background", "Default", "Items", "Front", "Effects"];
+    // Placed pieces lie under loose ones, and a piece the hint carries passes over both.
+    public static readonly string[] Order = ["Background", "Default", "Completed", "Item", "Hint", "Items", "Front", "Effects"];
 
     public static int IndexOf(string layer)
     {

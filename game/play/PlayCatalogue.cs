@@ -7,44 +7,52 @@ namespace JustSo.Game.Play;
 /// <summary>The level catalogue from the content's level folders: each is checked, and a broken one is logged and left out.</summary>
 public static class PlayCatalogue
 {
-    /// <summary>Images of the check are made at half the design size; play makes its own at full size.</summary>
-    public const int CheckDensity = 50;
+    /// <summary>Images of the check are made at a quarter of the design size; play makes its own at full size.</summary>
+    public const int CheckDensity = 25;
 
     /// <summary>Image pixels per 100 design pixels of the pictures drawn in play.</summary>
     public const int PlayDensity = 100;
 
-    static readonly RuntimeLocal<Dictionary<string, LoadedLevel>> loaded = new();
+    // The pictures of the level played last; a level is built after the scene of the one before is gone.
+    static readonly RuntimeLocal<LoadedLevel> loaded = new();
 
     /// <summary>Every sound level, in folder order; pass it as the game's catalogue.</summary>
     public static List<LevelInfo> Build(Runtime runtime)
     {
-        var list = new List<LevelInfo>();
-        foreach (var name in LevelLoader.Names(runtime.Assets))
+        var names = LevelLoader.Names(runtime.Assets);
+        // Levels are read and checked side by side, off the frame; what they found is logged here, in order.
+        var results = new LevelLoadResult[names.Count];
+        Parallel.For(0, names.Count, i =>
         {
+            results[i] = LevelLoader.Load(runtime.Assets, names[i], CheckDensity);
+            results[i].Level?.Dispose();
+        });
+        var list = new List<LevelInfo>();
+        for (var i = 0; i < names.Count; i++)
+        {
+            var name = names[i];
             if (!Enum.TryParse<LevelEnum>(name, out var level) || level == LevelEnum.Level_None)
             {
                 runtime.Log.Error($"content/{LevelFiles.Folder}/{name}: is not a level name; left out.");
                 continue;
             }
-            var result = LevelLoader.Load(runtime.Assets, name, CheckDensity);
-            foreach (var problem in result.Problems) runtime.Log.Error(problem + "; the level is left out.");
-            if (result.Level is not { } checkedLevel) continue;
-            checkedLevel.Dispose();
+            foreach (var problem in results[i].Problems) runtime.Log.Error(problem + "; the level is left out.");
+            if (results[i].Level == null) continue;
             var preview = $"{LevelFiles.Folder}/{name}/{LevelFiles.Picture}";
             list.Add(new LevelInfo(level, () => Create(runtime, name, level), preview, preview, Currency.None, 0, true));
         }
         return list;
     }
 
-    /// <summary>Builds a checked level's objects, drawing its pictures the first time it is played.</summary>
+    /// <summary>Builds a checked level's objects, drawing its pictures unless it was the one played last.</summary>
     static Node Create(Runtime runtime, string name, LevelEnum level)
     {
-        var cache = loaded.GetOrCreate(() => []);
-        if (!cache.TryGetValue(name, out var ready))
+        if (loaded.Value is not { } ready || ready.Name != name)
         {
+            loaded.Value?.Dispose();
             ready = LevelLoader.Load(runtime.Assets, name, PlayDensity).Level
                 ?? throw new InvalidOperationException($"{name} changed since it was checked.");
-            cache[name] = ready;
+            loaded.Value = ready;
         }
         return LevelBuilder.Build(runtime, ready, level);
     }

@@ -15,7 +15,8 @@ static class SkinMerge
             log.Error("The skeleton or its data is missing.");
             return false;
         }
-        var skins = skeleton.Skins.ToList();
+        // The finished picture is the scene and its pieces; the item box is not part of it.
+        var skins = skeleton.Skins.Where(s => s != Levels.PictureDocument.BoxId).ToList();
         if (skins.Count == 0)
         {
             log.Info("No skins available!");

@@ -9,7 +9,7 @@ namespace JustSo.Game.Screens;
 static class HudScreen
 {
     const float TopRow = 120;
-    const float BottomRow = 1690;
+    const float BottomRow = 1610;
     const float HintX = 140;
     const float SkipCompleteX = 860;
 
@@ -60,10 +60,16 @@ static class HudScreen
         hud.buttonSkipComplete = skipComplete.Node;
         Kit.Pin(skipComplete);
 
+        var hand = new Node("Hand", gameplay.Root);
+        hand.Add<HandView>();
+        hand.SetActive(false);
+        gameplay.Game.handIndicator = hand;
+
         var shownHints = -1;
         canvasNode.Add<Follow>(f => f.Update = () =>
         {
             title.Text = hud.levelText;
+            title.Color = ReadsOn(Camera.Main?.Background);
             time.Text = timer.TimerText;
             var hints = DataManager.HasHint() ? DataManager.GetHintCount() : 0;
             if (hints != shownHints)
@@ -78,6 +84,17 @@ static class HudScreen
 
         probe.Buttons.AddRange([("hud.pauseButton", pause), ("hud.skipButton", skip), ("hud.hintButton", hint),
             ("hud.addTimeButton", plus), ("hud.buttonSkipComplete", skipComplete)]);
+    }
+
+    /// <summary>Below this luminance a backdrop is dark, and the title is written in cream.</summary>
+    const float DarkBackdrop = 0.45f;
+
+    /// <summary>Ink on a light backdrop, cream on a night scene, so the title always reads.</summary>
+    static SkiaSharp.SKColor ReadsOn(SkiaSharp.SKColor? backdrop)
+    {
+        if (backdrop is not { } c) return Palette.Ink;
+        var luminance = (0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue) / 255f;
+        return luminance < DarkBackdrop ? Palette.Cream : Palette.Ink;
     }
 
     /// <summary>The HUD takes clicks only while no popup, overlay or full-screen ad covers it.</summary>

@@ -75,12 +75,24 @@ public sealed class ProbeButtons : Component, Flow.IProbeButtons
     public void AddButtons(List<ProbeButton> into)
     {
         if (!Node.Active || !Reachable()) return;
+        var top = TopPopup();
         foreach (var (name, button) in Buttons)
         {
             if (!button.IsActive || !button.Interactable || !Visible(button.Node)) continue;
+            // Of stacked popups only the one drawn last, on top, can be reached.
+            if (button.Node.GetInParent<Flow.PopupBase>() is { } popup && popup != top) continue;
             var matrix = UiSpace.ElementToScreen(button, out var rect);
             into.Add(new ProbeButton(name, Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix)));
         }
+    }
+
+    static Flow.PopupBase? TopPopup()
+    {
+        Flow.PopupBase? top = null;
+        if (Flow.MainController.Instance?.Popup?.holder is not { } holder) return null;
+        foreach (var child in holder.Children)
+            if (child.Active && child.Get<Flow.PopupBase>() is { } popup) top = popup;
+        return top;
     }
 
     static bool Visible(Node node)

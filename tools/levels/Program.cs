@@ -1,5 +1,6 @@
 using System.CommandLine;
 using JustSo.Engine;
+using JustSo.Game.Play;
 using JustSo.Game.Play.Levels;
 
 namespace JustSo.Tools.Levels;
@@ -7,9 +8,6 @@ namespace JustSo.Tools.Levels;
 /// <summary>Checks the levels in a content folder and draws them for review.</summary>
 static class Program
 {
-    // Images of the check are drawn at half size, as the level's sheet is.
-    const int CheckDensity = 50;
-
     static int Main(string[] args)
     {
         var content = new Option<DirectoryInfo?>("--content") { Description = "the content folder (default: the nearest 'content' folder above here)" };
@@ -57,7 +55,7 @@ static class Program
         foreach (var name in Chosen(assets, only))
         {
             count++;
-            var result = LevelLoader.Load(assets, name, CheckDensity);
+            var result = LevelLoader.Load(assets, name, PlayCatalogue.CheckDensity);
             foreach (var problem in result.Problems) Console.WriteLine(problem);
             if (result.Level is { } level)
             {

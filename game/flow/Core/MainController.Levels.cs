@@ -42,8 +42,15 @@ public sealed partial class MainController
         else Runtime.Scheduler.Delay(this, SwitchStep, Reload, unscaled: true);
     }
 
-    /// <summary>The place where a level switch offers the rate prompts; this build has none to offer.</summary>
-    static void OfferRatePrompts() { }
+    /// <summary>A level switch offers the rate prompts; whatever either raises is caught and ignored.</summary>
+    void OfferRatePrompts()
+    {
+        var level = DataManager.Level;
+        try { ZuToolKit.APIRateGame.ShowRatePopup(null, level); }
+        catch (Exception exception) { Log.Warning("Rate prompt: " + exception.Message); }
+        try { ZuToolKit.APIRateGame.ShowNativeRatedWithCondition(level); }
+        catch (Exception exception) { Log.Warning("Native rate prompt: " + exception.Message); }
+    }
 
     public void LogCustomLevelStart(string levelName, GameMode mode) => GameToolkit.LogLevelStart(levelName, mode.ToString());
 

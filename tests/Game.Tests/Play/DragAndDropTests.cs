@@ -26,9 +26,10 @@ public sealed class DragAndDropTests : IDisposable
         Assert.True(game.Controller.isCompleted);
         Assert.True(game.Host.IsPaused);
         Assert.Equal(1, game.Host.Count("won"));
-        game.Wait(1.5);
+        // End animation 1 s, follow-ups 2 s, then 1 s more.
+        game.Wait(4.5);
         Assert.Equal(0, game.Host.Count("done"));
-        game.Wait(2.5);
+        game.Wait(1);
         Assert.Equal(1, game.Host.Count("done"));
         Assert.Equal(1, game.Host.Count("Audios/sfx_win"));
     }
@@ -121,5 +122,22 @@ public sealed class DragAndDropTests : IDisposable
         late.Wait(0.3);
         late.Drag("cube_01", late.SpotOf("cube_01") + new Vector2(0, 72));
         Assert.True(late.Piece("cube_01").IsCompleted);
+    }
+
+    [Fact]
+    public void Nothing_wins_after_the_failed_screen_even_a_piece_the_hint_was_carrying()
+    {
+        Settle();
+        game.Drag("cube_01", game.SpotOf("cube_01"));
+        game.Drag("ball_02", game.SpotOf("ball_02"));
+        var slab = game.Piece("slab_03");
+        slab.MoveToTarget(null);
+        game.Wait(0.3);
+        game.Controller.OnFailedShow();
+        Assert.False(slab.Node.ActiveSelf);
+        game.Wait(6);
+        Assert.False(game.Controller.isCompleted);
+        Assert.Equal(0, game.Host.Count("won"));
+        Assert.Equal(0, game.Host.Count("done"));
     }
 }

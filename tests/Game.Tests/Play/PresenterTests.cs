@@ -45,4 +45,24 @@ public sealed class PresenterTests : IDisposable
         Assert.False(hint.Node.ActiveSelf);
         Assert.True(game.Controller.itemGroup.ActiveSelf);
     }
+
+    [Fact]
+    public void After_the_end_animation_the_follow_ups_play_in_turn_while_the_win_goes_on()
+    {
+        game.Wait(1.6);
+        foreach (var name in new[] { "cube_01", "ball_02", "slab_03" }) game.Drag(name, game.SpotOf(name));
+        var end = game.Controller.levelEndSkeleton!.skeletonAnimation!;
+        // The win waits 0.1 s and then 1 s before the end animation (1 s long) starts.
+        game.Wait(1.2);
+        Assert.Equal("end_game", end.Current?.Clip.Name);
+        var seen = new List<string>();
+        for (var i = 0; i < 150; i++)
+        {
+            game.Wait(1.0 / 60);
+            if (end.Current?.Clip.Name is { } name && (seen.Count == 0 || seen[^1] != name)) seen.Add(name);
+        }
+        Assert.Equal(["end_game", "nod", "hop", "spin", "nod"], seen.Take(5));
+        game.Wait(1.5);
+        Assert.Equal(1, game.Host.Count("done"));
+    }
 }

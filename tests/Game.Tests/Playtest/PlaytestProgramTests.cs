@@ -31,12 +31,12 @@ public sealed class PlaytestProgramTests : IDisposable
     [Fact]
     public void Each_command_gets_one_json_line_and_the_end_of_input_quits_cleanly()
     {
-        var (code, lines, _) = Run("state\n\nwait 1\nnonsense\nlog\n", "--data", folder, "--seed", "5", "--scene", "Title");
+        var (code, lines, _) = Run("state\n\nwait 1\nnonsense\nlog\n", "--data", folder, "--seed", "5");
 
         Assert.Equal(0, code);
         Assert.Equal(5, lines.Length);
         var answers = lines.Select(line => JsonDocument.Parse(line).RootElement).ToList();
-        Assert.Equal("Title", answers[1].GetProperty("scene").GetString());
+        Assert.False(string.IsNullOrEmpty(answers[1].GetProperty("scene").GetString()));
         Assert.True(answers[2].TryGetProperty("error", out _));
         Assert.Equal(JsonValueKind.Array, answers[3].GetProperty("lines").ValueKind);
         Assert.Equal("{}", lines[^1]);

@@ -13,11 +13,11 @@ public sealed class PlaytestProtocolTests : IDisposable
         foreach (var folder in folders) Directory.Delete(folder, recursive: true);
     }
 
-    PlaytestDriver NewGame(int seed = 1, string? scene = null)
+    PlaytestDriver NewGame(int seed = 1)
     {
         var folder = Directory.CreateTempSubdirectory("playtest").FullName;
         folders.Add(folder);
-        return new PlaytestDriver(new GameOptions { DataFolder = folder, Seed = seed, Scene = scene });
+        return new PlaytestDriver(new GameOptions { DataFolder = folder, Seed = seed });
     }
 
     [Theory]
@@ -64,19 +64,20 @@ public sealed class PlaytestProtocolTests : IDisposable
     [Fact]
     public void The_state_names_the_scene_and_what_is_drawn_and_a_shot_is_a_screen_sized_picture()
     {
-        using var game = NewGame(scene: "Title");
+        using var game = NewGame();
         var shot = Path.Combine(folders[0], "screen.png");
 
-        var state = game.Wait(0.5);
+        var state = game.Wait(5);
         game.Shot(shot);
 
-        Assert.Equal("Title", state.Scene);
-        Assert.Contains("Just So", state.Texts);
+        Assert.Equal("GamePlay", state.Scene);
+        Assert.NotEmpty(state.Texts);
         Assert.Empty(state.Faults);
         using var picture = SkiaSharp.SKBitmap.Decode(shot);
         Assert.Equal((1080, 1920), (picture.Width, picture.Height));
-        // The title screen is cream, edge to edge.
-        Assert.Equal(new SkiaSharp.SKColor(0xFF, 0xF6, 0xE5), picture.GetPixel(5, 5));
+        // A drawn level, not an empty screen: a coarse grid over it finds many colours.
+        var colours = Enumerable.Range(0, 40 * 40).Select(i => picture.GetPixel(i % 40 * 27, i / 40 * 48)).Distinct().Count();
+        Assert.True(colours > 20, $"{colours} colours on the screen");
     }
 
     [Fact]
@@ -92,9 +93,21 @@ public sealed class PlaytestProtocolTests : IDisposable
     }
 
     [Fact]
+    public void Going_to_the_background_writes_the_player_s_files_at_once()
+    {
+        using var game = NewGame();
+        using (game.Runtime.Enter()) game.Runtime.Preferences.SetString("SoundSetting", "kettle");
+
+        // No frame and no wait: the background writer has not had its turn yet.
+        game.Background();
+
+        Assert.Contains("kettle", File.ReadAllText(Path.Combine(folders[0], "preferences.json")));
+    }
+
+    [Fact]
     public void Background_suspends_time_and_lets_go_of_a_held_pointer()
     {
-        using var game = NewGame(scene: "Title");
+        using var game = NewGame();
         game.Down(100, 100);
         // Unscaled time: the game itself may slow or stop scaled time meanwhile.
         var before = game.Runtime.Clock.UnscaledTime;

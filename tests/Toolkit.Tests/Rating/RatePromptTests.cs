@@ -148,3 +148,19 @@ public sealed class RatePromptLookTests
         Assert.True(fifth.Blue > 150, $"fifth star {fifth}");
     }
 }
+
+public sealed class RateOrderDefaultTests
+{
+    [Fact]
+    public void The_back_end_default_of_the_rate_order_is_the_asset_s_conditions_as_compact_json()
+    {
+        using var folders = new ToolkitFolders();
+        using var run = new ToolkitRun(folders);
+        var list = run.On(() => { ZuFirebase.Instance.Initialize(); return ZuFirebase.Instance.firebaseSettings.GetDefaultRemoteConfig(); });
+        var entry = Assert.Single(list, e => e.key == "rate_order");
+        Assert.StartsWith("""{"useSessionsCount":false,"minSessiosnCount":0,"useLevelCount":true,"firstLevelShowRate":10""", entry.value);
+        Assert.EndsWith("""
+"minStarsToSend":4,"rateType":2}
+""".Trim(), entry.value);
+    }
+}

@@ -73,6 +73,8 @@ static class RemoteConfigDefaults
                 list.Add(FirebaseSettings.ConvertCustomRemoteConfig(key.ToString(), RemoteKeyTable.Get(key).FromAsset!(ads)));
         }
         list.Add(FirebaseSettings.ConvertCustomRemoteConfig(nameof(ZuRemoteConfigKey.notification_permissions_android), firebase.notificationPermissionsAndroid));
+        if (ToolkitSettings.Load("RateGameData", RateJson.Default.RateGameData) is { } rate)
+            list.Add(new CustomRemoteConfig(nameof(ZuRemoteConfigKey.rate_order), rate.GetDefaultConfig()));
         if (ToolkitSettings.Load("CommonSettingsData", ToolkitJson.Default.CommonSettings) is { } common)
         {
             list.Add(FirebaseSettings.ConvertCustomRemoteConfig(nameof(ZuRemoteConfigKey.enable_network_reachable), common.EnableCheckNetworkReachability));

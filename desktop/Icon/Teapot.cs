@@ -1,7 +1,7 @@
 using JustSo.Engine;
 using SkiaSharp;
 
-namespace JustSo.Desktop.Title;
+namespace JustSo.Desktop.Icon;
 
 /// <summary>The game's teapot, drawn in a square of any size: teal, ink-outlined, lit from the top left.</summary>
 static class Teapot
