@@ -78,9 +78,13 @@ public sealed class CustomNativeInter : Component
         HideBackGround();
     }
 
+    /// <summary>
+    /// Readies the page's canvas for the scene now up. It stays unbound: a canvas bound to the scene's camera would
+    /// draw under the game's own unbound canvases, and the page must cover them all.
+    /// </summary>
     public void FetchCamera()
     {
-        if (_canvas != null) _canvas.Camera = Runtime.Scenes.FindFirst<Camera>();
+        if (_canvas != null) _canvas.Camera = null;
     }
 
     public void ShowBackGround() => BGNativeInter?.SetActive(true);

@@ -80,6 +80,9 @@ public sealed class NativeAdLoadingController : NativeAdLoader
     /// <summary>Displays are left and a fresh ad is held.</summary>
     public bool IsNativeAdAvailable() => RegistrationsLeft && HeldAndReady(log: false);
 
+    /// <summary>The loading screen has an ad to show: a fresh one, or the one its panel already shows.</summary>
+    public bool HasAdForScreen() => IsNativeAdAvailable() || (HasAd && currentNativeAd != null);
+
     protected override bool AdAtHand() => IsNativeAdAvailable();
 
     protected override bool AvailableForShow() => IsNativeAdAvailable();

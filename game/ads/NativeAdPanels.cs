@@ -8,7 +8,11 @@ namespace JustSo.Game.Ads;
 public sealed class NativeAdPanel : NativePanel
 {
     public string nativePos = "";
+
+    /// <summary>The panel slides into the banner's place, so the banner steps aside while the panel is up.</summary>
+    public bool takesBannerPlace;
     Advertisements? subscribed;
+    bool heldBanner;
 
     protected override bool ShowsRating => true;
 
@@ -35,10 +39,20 @@ public sealed class NativeAdPanel : NativePanel
         Init();
     }
 
+    protected override void OnFrame()
+    {
+        if (!takesBannerPlace || ContainerObj is not { ActiveSelf: true } || NativeAds.Facade is not { isBannerOnScreen: true }) return;
+        heldBanner = true;
+        AdFacade.HideBanner();
+    }
+
     protected override void OnHide()
     {
         HidePanel();
         Unsubscribe();
+        if (!heldBanner) return;
+        heldBanner = false;
+        AdFacade.ShowBanner();
     }
 
     protected override void OnDestroy()

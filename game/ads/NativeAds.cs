@@ -52,9 +52,13 @@ public static class NativeAds
     /// <summary>The level list gets its native cells when a network serves native ads and ads may show.</summary>
     public static void ShowListCells(Advertisements facade)
     {
-        SetListCells(facade.HasNativeNetwork() && AdFacade.CanShowAds() ? ListCellPositions : []);
+        UpdateListCells();
         facade.OnRemoveAdsSuccess += ListCellsOff;
     }
+
+    /// <summary>Opens or closes the list's native cells as the ad order and the show rules stand now.</summary>
+    public static void UpdateListCells() =>
+        SetListCells(Facade is { } facade && facade.HasNativeNetwork() && AdFacade.CanShowAds() ? ListCellPositions : []);
 
     /// <summary>Ads went away: the list closes its native cells rather than show empty ones.</summary>
     public static void ListCellsOff() => SetListCells([]);

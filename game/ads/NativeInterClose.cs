@@ -23,6 +23,7 @@ public sealed class NativeInterClose : Component
     public float nativeInterCountDown = CountdownStart;
     Routine? countdown;
     bool listening;
+    int shownSeconds = -1;
 
     protected override void OnShow()
     {
@@ -47,7 +48,16 @@ public sealed class NativeInterClose : Component
     {
         stopCountdown = false;
         _countdown = CountdownStart;
+        shownSeconds = -1;
         if (countDownText != null) countDownText.Text = nativeInterCountDown.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The label changes once a second, so its text is made only then.
+    void ShowSeconds(int seconds)
+    {
+        if (seconds == shownSeconds || countDownText == null) return;
+        shownSeconds = seconds;
+        countDownText.Text = seconds.ToString(CultureInfo.InvariantCulture);
     }
 
     public void Pause() => stopCountdown = true;
@@ -68,7 +78,7 @@ public sealed class NativeInterClose : Component
             if (!stopCountdown)
             {
                 _countdown -= StepPerFrame;
-                if (countDownText != null) countDownText.Text = ((int)MathF.Ceiling(_countdown)).ToString(CultureInfo.InvariantCulture);
+                ShowSeconds((int)MathF.Ceiling(_countdown));
             }
             if (!isShowGroupInfor && _countdown <= InformationAt)
             {

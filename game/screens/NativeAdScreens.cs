@@ -110,7 +110,11 @@ static class NativeAdScreens
         });
         var banner = new Node("NativeAdPanel", lane);
         banner.Add<UiElement>(e => e.Stretch());
-        var panel = banner.Add<NativeAdPanel>(p => p.nativePos = "ingame_banner");
+        var panel = banner.Add<NativeAdPanel>(p =>
+        {
+            p.nativePos = "ingame_banner";
+            p.takesBannerPlace = true;
+        });
         NativeAdViews.Strip(panel, new Vector2(Engine.Screen.DesignWidth, InLevelStripHeight));
         banner.SetActive(false);
         Node Mark(string name, float x)

@@ -34,16 +34,17 @@ static class NativeAdViews
     public static void Card(NativePanel panel, Vector2 size, float radius = 44)
     {
         var container = Container(panel, size, radius);
-        var pictureHeight = size.Y * 0.55f;
+        var pictureHeight = size.Y * 0.45f;
         panel.ContentImage = Picture(container, new Vector2(size.X / 2, 24 + pictureHeight / 2), new Vector2(size.X - 48, pictureHeight));
-        panel.IconLogoImage = Picture(container, new Vector2(60, 24 + pictureHeight + 60), new Vector2(80));
-        var textTop = 24 + pictureHeight + 20;
-        panel.HeadLineText = Line(container, "headline", new Vector2(size.X / 2 + 40, textTop + 40), new Vector2(size.X - 150, 70), 42, Palette.Ink);
-        panel.AdvertiserText = Line(container, "advertiser", new Vector2(size.X / 2 - 40, textTop + 100), new Vector2(size.X - 200, 44), 28, Palette.Ink);
-        var badge = Kit.Add<PanelView>(container, "ratingBadge", new Vector2(size.X - 80, textTop + 100), new Vector2(110, 50),
+        var textTop = 24 + pictureHeight + 10;
+        panel.IconLogoImage = Picture(container, new Vector2(64, textTop + 30), new Vector2(64));
+        panel.HeadLineText = Line(container, "headline", new Vector2(size.X / 2 + 36, textTop + 30), new Vector2(size.X - 150, 60), 42, Palette.Ink);
+        panel.AdvertiserText = Line(container, "advertiser", new Vector2(size.X / 2 - 50, textTop + 85), new Vector2(size.X - 180, 44), 28, Palette.Ink);
+        var badge = Kit.Add<PanelView>(container, "ratingBadge", new Vector2(size.X - 80, textTop + 85), new Vector2(110, 50),
             p => p.Style = ButtonStyle.Honey with { CornerRadius = 25, LipHeight = 4 });
         panel.RatingText = Line(badge.Node, "rating", new Vector2(55, 23), new Vector2(90, 40), 30, Palette.Ink);
-        panel.CallToActionText = CallToAction(container, new Vector2(size.X / 2, size.Y - 30 - ButtonHeight / 2), MathF.Min(360, size.X - 80));
+        panel.RatingText.Align = TextAlign.Center;
+        panel.CallToActionText = CallToAction(container, new Vector2(size.X / 2, size.Y - 24 - ButtonHeight / 2), MathF.Min(360, size.X - 80));
         Tag(container);
     }
 

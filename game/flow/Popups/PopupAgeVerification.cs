@@ -12,6 +12,8 @@ public sealed class PopupAgeVerification : PopupBase
     const float PunchSize = 0.1f, PunchSeconds = 0.3f;
     const int PunchVibrato = 5;
     const string ProductName = "Just So";
+    /// <summary>Used when the common settings name no policy page of their own.</summary>
+    const string ShippedPolicy = "pages/privacy.html";
 
     public float autoHideTime = 5;
     public float delayTime = 1;
@@ -27,15 +29,13 @@ public sealed class PopupAgeVerification : PopupBase
     public bool countDownShown;
     public bool closeShown;
 
-    /// <summary>Runs once the popup is closed or refused, so the loading screen can go on.</summary>
-    public Action? Closed;
 
     protected override void OnFirstFrame() { }
 
     public override void Show()
     {
         NativeAds.Facade?.AllowHide();
-        if (!RemoteConfigCache.GetEnableAgeVerify() || NativeAdLoadingController.instance?.IsNativeAdAvailable() != true) Close();
+        if (!RemoteConfigCache.GetEnableAgeVerify() || NativeAdLoadingController.instance?.HasAdForScreen() != true) Close();
         if (hide) return;
         AdFacade.HideMRecAdmob();
         var remote = RemoteConfigCache.GetAgeVerifyCountdown();
@@ -48,7 +48,7 @@ public sealed class PopupAgeVerification : PopupBase
         panel.LocalScale = System.Numerics.Vector2.One;
         panel.PunchScale(PunchSize, PunchSeconds, PunchVibrato).SetEase(Ease.OutBounce).SetUnscaled();
         chosen = 0;
-        mainText = "To use " + ProductName + " you must affirm you have reviewed our <u><b><link=\"" + ZuToolKit.ZuCommonConst.PolicyLink
+        mainText = "To use " + ProductName + " you must affirm you have reviewed our <u><b><link=\"" + PolicyLink
             + "\"><color=#00ADEF>Privacy Policy</color></link></b></u>";
         closeShown = false;
         countdownValue = autoHideTime;
@@ -72,8 +72,10 @@ public sealed class PopupAgeVerification : PopupBase
     /// <summary>Opens the privacy policy, the link of the affirmation.</summary>
     public void OpenPolicy()
     {
-        if (!string.IsNullOrEmpty(ZuToolKit.ZuCommonConst.PolicyLink)) Runtime.Services.Opener.Open(ZuToolKit.ZuCommonConst.PolicyLink);
+        if (!Runtime.Services.Opener.Open(PolicyLink)) Log.Warning("Could not open " + PolicyLink);
     }
+
+    static string PolicyLink => string.IsNullOrWhiteSpace(ZuToolKit.ZuCommonConst.PolicyLink) ? ShippedPolicy : ZuToolKit.ZuCommonConst.PolicyLink;
 
     public void LoopCountdown() => Runtime.Tweens.DelayedCall(this, delayTime, () =>
     {
@@ -96,11 +98,9 @@ public sealed class PopupAgeVerification : PopupBase
 
     void Close()
     {
-        var first = !hide;
         hide = true;
         showing = false;
         Node.SetActive(false);
         MainController.Instance?.Popup?.HideLoading(true);
-        if (first) Closed?.Invoke();
     }
 }

@@ -88,6 +88,48 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
+    public void Ads_stopping_during_the_wait_before_the_page_give_back_the_stage_and_the_banner()
+    {
+        using var game = NewGame("all-ads");
+        game.Wait(10);
+        var closed = 0;
+        using (game.Runtime.Enter())
+        {
+            NativeAdObjects.Page!.DelayShowNativeInter(() => closed++);
+            DataManager.AddNoAdsTime(5);
+        }
+        game.Wait(1);
+        using var scope = game.Runtime.Enter();
+        Assert.Equal(1, closed);
+        Assert.Equal(GameAdStage.Normal, MainController.Instance!.GameAdStage);
+        Assert.True(NativeAds.Facade!.allowShowBanner);
+        Assert.False(NativeAdObjects.Page.nativeInterPanel!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_hidden_because_ads_were_removed_stays_hidden_after_a_full_screen_ad()
+    {
+        using var game = NewGame("all-ads");
+        game.Wait(10);
+        NativeAdPanel panel;
+        using (game.Runtime.Enter())
+        {
+            NativeAds.Facade!.removeNativeAdsWhenRemoveAds = true;
+            var node = new JustSo.Engine.Node("cell");
+            node.Add<JustSo.Engine.UiElement>();
+            var container = new JustSo.Engine.Node("container", node);
+            panel = node.Add<NativeAdPanel>(p => p.ContainerObj = container);
+        }
+        game.Wait(0.5);
+        using var scope = game.Runtime.Enter();
+        Assert.True(panel.ContainerObj!.ActiveSelf);
+        NativeAds.Facade!.RaiseRemoveAdsSuccess();
+        Assert.False(panel.ContainerObj.ActiveSelf);
+        NativeAds.Facade.HandleInterstitialClosed(new ZuToolKit.AdEventData());
+        Assert.False(panel.ContainerObj.ActiveSelf);
+    }
+
+    [Fact]
     public void A_snapshot_is_handed_out_once_per_ad_and_an_ad_text_is_cut_to_fit()
     {
         using var game = NewGame("all-ads");
@@ -116,9 +158,22 @@ public sealed class NativeAdsTests : IDisposable
         }
         using var again = NewGame("all-ads", folder);
         again.Wait(10);
-        using var scope2 = again.Runtime.Enter();
-        Assert.False(AdFacade.CanShowAds());
-        Assert.False(NativeAds.Facade!.IsBannerOnScreen());
-        Assert.True(AdFacade.IsRewardVideoAvailable());
+        bool noAds, bannerUp, interstitialAtOnce = false, earned = false;
+        using (again.Runtime.Enter())
+        {
+            noAds = !AdFacade.CanShowAds();
+            bannerUp = NativeAds.Facade!.IsBannerOnScreen();
+            GameAds.Entry.ShowInterstitialWithCondition("enable_inter", () => interstitialAtOnce = true);
+            GameAds.Entry.ShowRewardedVideo("test_reward", () => earned = true);
+        }
+        for (var i = 0; i < 100 && !earned; i++)
+        {
+            var state = again.Wait(0.5);
+            if (state.Buttons.FirstOrDefault(b => b.Name == "close") is { Name: not null } close) again.Click(close.At.X, close.At.Y);
+        }
+        Assert.True(noAds);
+        Assert.False(bannerUp);
+        Assert.True(interstitialAtOnce);
+        Assert.True(earned);
     }
 }
