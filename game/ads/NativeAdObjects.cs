@@ -6,8 +6,11 @@ namespace JustSo.Game.Ads;
 /// <summary>Builds the kept native-ad objects: the loaders, the collapsible host and the native interstitial page.</summary>
 public static class NativeAdObjects
 {
-    /// <summary>Above the popups, below the fade.</summary>
-    const int CollapseCanvasOrder = 11, InterCanvasOrder = 25;
+    /// <summary>
+    /// The strips lie in the banner's place and over the banner's own canvas; the page covers everything but the
+    /// networks' own full-screen ads.
+    /// </summary>
+    public const int InLevelCanvasOrder = 25_000, CollapseCanvasOrder = 25_001, InterCanvasOrder = 26_000;
 
     static readonly RuntimeLocal<CustomNativeInter> pageHost = new();
 

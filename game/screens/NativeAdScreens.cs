@@ -11,8 +11,8 @@ namespace JustSo.Game.Screens;
 static class NativeAdScreens
 {
     /// <summary>The strips take the bottom edge, where the banner sits, and never reach a popup's controls.</summary>
-    public const float StripHeight = 150;
-    const float InLevelStripHeight = 150;
+    public const float StripHeight = 160;
+    const float InLevelStripHeight = StripHeight;
     const float CountdownSide = 120;
     const float CollapseRoom = 140;
 
@@ -98,7 +98,7 @@ static class NativeAdScreens
     public static void InLevel(GameplayObjects gameplay)
     {
         var canvasNode = new Node("NativeBannerCanvas", gameplay.Root);
-        canvasNode.Add<UiCanvas>(c => c.SortOrder = 2);
+        canvasNode.Add<UiCanvas>(c => c.SortOrder = NativeAdObjects.InLevelCanvasOrder);
         var mover = canvasNode.Add<TransformManager>();
         var lane = new Node("lane", canvasNode);
         lane.Add<UiElement>(e =>

@@ -77,7 +77,7 @@ public sealed class AllAdsStoryTests : IDisposable
     {
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Example("all-ads") });
         game.Wait(12);
-        const float StripTop = 1920 - 150;
+        const float StripTop = 1920 - JustSo.Game.Screens.NativeAdScreens.StripHeight;
         const float HalfButton = 55;
         string[] popups;
         using (game.Runtime.Enter()) popups = [.. MainController.Instance!.Popup!.Named().Where(p => p.Popup != null).Select(p => p.Name)];

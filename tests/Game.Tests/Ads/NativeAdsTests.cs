@@ -47,6 +47,25 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
+    public void With_every_ad_off_rewards_come_at_once_and_no_ad_place_shows()
+    {
+        using var game = NewGame("no-ads");
+        game.Wait(10);
+        var earned = false;
+        using (game.Runtime.Enter())
+        {
+            GameAds.Entry.ShowRewardedVideo("test_reward", () => earned = true);
+            MainController.Instance!.Popup!.popupLevels!.Show();
+        }
+        game.Wait(1);
+        using var scope = game.Runtime.Enter();
+        Assert.True(earned);
+        Assert.Empty(MainController.Instance!.Popup!.popupLevels!.nativeAdPositions);
+        Assert.DoesNotContain(game.Runtime.Scenes.FindAll<NativePanel>(), p => p.ContainerObj is { Active: true });
+        Assert.False(NativeAds.Facade!.IsBannerOnScreen());
+    }
+
+    [Fact]
     public void The_native_page_stops_time_closes_once_and_gives_back_the_stage_and_the_banner()
     {
         using var game = NewGame("all-ads");
