@@ -16,10 +16,11 @@ public static class PlayCatalogue
     // The pictures of the level played last; a level is built after the scene of the one before is gone.
     static readonly RuntimeLocal<LoadedLevel> loaded = new();
 
-    /// <summary>Every sound level, in folder order; pass it as the game's catalogue.</summary>
+    /// <summary>Every sound level, in course order; pass it as the game's catalogue.</summary>
     public static List<LevelInfo> Build(Runtime runtime)
     {
-        var names = LevelLoader.Names(runtime.Assets);
+        var (names, orderProblem) = LevelOrder.Read(runtime.Assets);
+        if (orderProblem != null) runtime.Log.Error(orderProblem);
         // Levels are read and checked side by side, off the frame; what they found is logged here, in order.
         var results = new LevelLoadResult[names.Count];
         Parallel.For(0, names.Count, i =>

@@ -21,7 +21,7 @@ public sealed class GameScreens : IGameScreens
         if (registry.popupAddTime is { } addTime) EndPopupScreens.AddTime(addTime, probe);
         if (registry.popupMoreTime is { } moreTime) EndPopupScreens.MoreTime(moreTime, probe);
         if (registry.popupPause is { } pause) MenuScreens.Pause(pause, probe, debug);
-        if (registry.popupSetting is { } setting) MenuScreens.Setting(setting, probe);
+        if (registry.popupSetting is { } setting) MenuScreens.Setting(setting, probe, debug);
         if (registry.popupLevelSelect is { } select) MenuScreens.LevelSelect(select, probe, runtime);
         if (registry.popupUnlockBooster is { } booster) MenuScreens.UnlockBooster(booster, probe);
         if (registry.popupCheckInternet is { } offline) MenuScreens.NoInternet(offline, probe);
@@ -29,6 +29,7 @@ public sealed class GameScreens : IGameScreens
         if (registry.PopupAgeVerification is { } age) AdPopupScreens.AgeVerification(age, probe);
         NativeAdScreens.Collapsible(registry, probe);
         if (Ads.NativeAdObjects.Page is { } page) NativeAdScreens.InterPage(page, page.Node.Add<ProbeButtons>());
+        if (registry.popupDebug is { } debugPopup) DebugScreen.Build(debugPopup, probe, runtime);
     }
 
     public void Loading(LoadingController loading) => LoadingScreens.Loading(loading, runtime);
@@ -37,5 +38,6 @@ public sealed class GameScreens : IGameScreens
     {
         HudScreen.Build(gameplay);
         NativeAdScreens.InLevel(gameplay);
+        BoosterScreen.Build(gameplay);
     }
 }

@@ -73,11 +73,14 @@ public sealed partial class MainController : BaseController
     {
         if (FetchDone) return;
         FetchDone = true;
-        AdsController = new VoMobileAdImplement();
+        InitAds();
         if (FadeController.instance is { } fade) GameToolkit.HookLoadingOverlay(fade.ShowFadeLoading, fade.HideFadeLoading);
         ApplyRemoteKeys();
         LoadingController.Instance?.StartLoading();
     }
+
+    /// <summary>Creates the game's ad entry point, which starts the ad facade.</summary>
+    void InitAds() => AdsController = new VoMobileAdImplement();
 
     void ApplyRemoteKeys()
     {
@@ -156,10 +159,11 @@ public sealed partial class MainController : BaseController
         Log.Info("<color=yellow>Checking connection...</color>");
         yield return Wait.Seconds(ConnectionCheckInterval);
         var popup = Popup?.popupCheckInternet;
-        if (Runtime.Services.Network.Reachable)
+        var network = Runtime.Services.Network;
+        if (network.Reachable)
         {
             popup?.Hide();
-            Log.Info("<color=green>Connected via Wi-Fi.</color>");
+            Log.Info(network.ViaCarrierData ? "<color=orange>Connected via mobile data.</color>" : "<color=green>Connected via Wi-Fi.</color>");
         }
         else
         {

@@ -21,6 +21,7 @@ public sealed class PopupController : BaseController
     public PopupPause? popupPause;
     public PopupUnlockBooster? popupUnlockBooster;
     public PopupNoInternet? popupCheckInternet;
+    public PopupDebug? popupDebug;
 
     public PopupNoAdsReward? popupNoAdsReward;
     public PopupAgeVerification? PopupAgeVerification;
@@ -51,6 +52,7 @@ public sealed class PopupController : BaseController
         yield return (nameof(popupCheckInternet), popupCheckInternet);
         yield return (nameof(popupNoAdsReward), popupNoAdsReward);
         yield return (nameof(PopupAgeVerification), PopupAgeVerification);
+        yield return (nameof(popupDebug), popupDebug);
     }
 
     protected override void OnCreate()

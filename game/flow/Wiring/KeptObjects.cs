@@ -12,8 +12,10 @@ static class KeptObjects
         {
             s.FirstLevel = options.FirstLevel;
             s.LevelPrefabs = options.Catalogue(runtime);
+            s.BoosterDatas = options.Boosters();
         });
         var audio = Kept("Audio").Add<AudioController>();
+        Kept("LevelManager").Add<LevelManager>();
         var fadeNode = Kept("Fade");
         var loading = new Node("Loading", fadeNode);
         loading.SetActive(false);
@@ -55,6 +57,7 @@ static class KeptObjects
         registry.popupNoAdsReward = Popup<PopupNoAdsReward>(holder, "popupNoAdsReward");
         registry.PopupAgeVerification = Popup<PopupAgeVerification>(holder, "PopupAgeVerification");
         Ads.NativeAdObjects.Build(registry, parent);
+        registry.popupDebug = Popup<PopupDebug>(holder, "popupDebug");
     }
 
     static T Popup<T>(Node holder, string name, Action<T>? configure = null) where T : PopupBase, new()

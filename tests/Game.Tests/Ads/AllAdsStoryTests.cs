@@ -26,7 +26,7 @@ public sealed class AllAdsStoryTests : IDisposable
     static string? Step(PlaytestDriver game, PlaytestState state)
     {
         string[] wayOut = ["close", "skip", "NativeInterClose.btnClose", "PopupAgeVerification.BtnClose", "PopupAgeVerification.button1",
-            "popupNoAdsReward.BtnClose", "popupCompleted.nextButton"];
+            "popupNoAdsReward.BtnClose", "popupUnlockBooster.ok", "popupCompleted.nextButton"];
         foreach (var name in wayOut)
             if (state.Buttons.FirstOrDefault(b => b.Name == name) is { Name: not null } button)
             {
@@ -34,6 +34,12 @@ public sealed class AllAdsStoryTests : IDisposable
                 return name;
             }
         if (state.Level == null || state.Won || state.Popups.Count > 0) return null;
+        // A new booster's tutorial holds the level until the booster is tried.
+        if (state.Paused && state.Buttons.FirstOrDefault(b => b.Name.StartsWith("hud.booster", StringComparison.Ordinal)) is { Name: not null } booster)
+        {
+            game.Click(booster.At.X, booster.At.Y);
+            return booster.Name;
+        }
         var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
         if (piece.Name != null) game.Drag(piece.At, piece.To);
         else if (state.Box is { } box) game.Click(box.X, box.Y);
