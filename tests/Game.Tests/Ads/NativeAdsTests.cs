@@ -149,6 +149,48 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_load_is_retried_once_and_again_only_after_the_device_was_offline()
+    {
+        var folder = Directory.CreateTempSubdirectory("native").FullName;
+        folders.Add(folder);
+        var services = Path.Combine(folder, "failing.json");
+        var remote = Path.Combine(Path.GetDirectoryName(Example("all-ads"))!, "remote-config.json");
+        File.WriteAllText(services, "{\"remoteConfig\": " + System.Text.Json.JsonSerializer.Serialize(remote) + ", \"failingUnits\": [\"native-inter-1\"]}");
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = services });
+        int Requests() => game.Log().Count(line => line.Contains("==> Native Inter Ad Request", StringComparison.Ordinal));
+
+        game.Wait(10);
+        var first = Requests();
+        game.Wait(30);
+        Assert.Equal((2, 0), (first, Requests()));
+
+        game.Offline();
+        game.Wait(2);
+        using (game.Runtime.Enter()) NativeInterAdController.instance!.LoadNativeAd();
+        game.Online();
+        game.Wait(12);
+        Assert.Equal(2, Requests());
+    }
+
+    [Fact]
+    public void As_shipped_the_loaders_have_no_unit_and_ask_for_nothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("native").FullName;
+        folders.Add(folder);
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        game.Wait(10);
+        using (game.Runtime.Enter())
+        {
+            NativeInterAdController.instance!.LoadNativeAd();
+            NativeAdLoadingController.instance!.LoadNativeAd();
+        }
+        var log = game.Log();
+        Assert.Contains(log, line => line.Contains("nativeId - Inter is <color=orange>null or empty</color>", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("nativeId - Loading is <color=orange>null or empty</color>", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains("Ad Request", StringComparison.Ordinal) && line.Contains("Native", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_snapshot_is_handed_out_once_per_ad_and_an_ad_text_is_cut_to_fit()
     {
         using var game = NewGame("all-ads");
@@ -159,6 +201,7 @@ public sealed class NativeAdsTests : IDisposable
         game.Wait(1);
         var first = loader.GetNativeAdData();
         Assert.Same(first, loader.GetNativeAdData());
+        Assert.Contains(game.Log(), line => line.Contains("Value :0.001500000013038516 , Currency :USD", StringComparison.Ordinal));
         Assert.Equal("a b c", NativeAds.Fit("  a\n b\t c ", 10));
         Assert.Equal(10, NativeAds.Fit(new string('x', 50), 10).Length);
     }
