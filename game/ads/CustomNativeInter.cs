@@ -32,7 +32,7 @@ public sealed class CustomNativeInter : Component
     public void ShowNativeInter(Action? actionCloseNativeInter, bool showLoading)
     {
         _ = showLoading;
-        if (!AdFacade.CanShowAds())
+        if (!AdFacade.CanShowAds() || nativeInterPanel == null)
         {
             actionCloseNativeInter?.Invoke();
             return;
@@ -41,7 +41,7 @@ public sealed class CustomNativeInter : Component
         ShowBackGround();
         // Stored before activation: a page without an ad closes at once, and its close must find the action.
         ActionCloseNativeInter = actionCloseNativeInter;
-        nativeInterPanel?.Node.SetActive(true);
+        nativeInterPanel.Node.SetActive(true);
     }
 
     public void DelayShowNativeInter(Action? actionCloseNativeInter)

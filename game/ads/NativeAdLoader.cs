@@ -10,7 +10,7 @@ namespace JustSo.Game.Ads;
 /// handlers, hands one snapshot per loaded ad to its panel and registers the panel's container with the ad.
 /// The three loaders differ only in the data of <see cref="Kind"/> and in their load gate.
 /// </summary>
-public abstract class NativeAdLoader : Component
+public abstract partial class NativeAdLoader : Component
 {
     const string NetworkName = "Admob";
     const int MaxRetryExponent = 6;
@@ -182,58 +182,6 @@ public abstract class NativeAdLoader : Component
         if (log) Log.Info(ready ? "<color=green>[INFO]</color> Native Ad is ready to be shown." : "<color=red>[INFO]</color> Native Ad is not ready.");
         return ready;
     }
-
-    /// <summary>The snapshot for a panel: a new one per loaded ad, the last one after that, none once its displays are used up.</summary>
-    public NativeAdData? GetNativeAdData()
-    {
-        Report("call_show", (a, d) => a.HandleNativeAdCallShow(d), source: true,
-            showResult: NativeAds.Facade?.AdConditionShowReult(SupportedAdTypes.Native, AvailableForShow()) ?? "");
-        if (ListNativeAdComponentTypes.Count > Kind.RegistrationLimit - 1) return null;
-        NativeAds.Facade?.HandNativeShowing();
-        if (nativeAd == null || !nativeAdReady) return currentNativeAd;
-        nativeAdReady = false;
-        currentNativeAd = Snapshot(nativeAd, withIcon: true) ?? Snapshot(nativeAd, withIcon: false);
-        return currentNativeAd;
-    }
-
-    static NativeAdData? Snapshot(IAdmobNativeAd ad, bool withIcon)
-    {
-        try
-        {
-            var assets = ad.Assets;
-            return new NativeAdData
-            {
-                IconTexture = withIcon ? assets.Icon : null,
-                IconAdChoicesTexture = assets.AdChoicesLogo,
-                HeadlineText = assets.Headline,
-                BodyText = assets.Body,
-                AdvertiserText = assets.Advertiser,
-                CallToActionText = assets.CallToAction,
-                ImageTextures = [.. assets.Images],
-                Store = assets.Store,
-                StarRating = assets.StarRating,
-            };
-        }
-        catch (Exception) when (withIcon)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>Registers a container under the lowest component type not yet used for the current ad.</summary>
-    public void NativeAdRegisterGameObject(Node obj)
-    {
-        for (var type = 0; type < Kind.RegistrationLimit; type++)
-        {
-            var kind = (NativeAdComponentType)type;
-            if (ListNativeAdComponentTypes.Contains(kind)) continue;
-            ListNativeAdComponentTypes.Add(kind);
-            NativeAdRegisterGameObject(kind, obj);
-            return;
-        }
-    }
-
-    public void NativeAdRegisterGameObject(NativeAdComponentType type, Node obj) => nativeAd?.RegisterView(type, obj);
 
     void Report(string action, Action<Advertisements, AdEventData> handler, bool source = false, string error = "", string showResult = "")
     {

@@ -43,6 +43,7 @@ static class AdPopupScreens
             second.Style = popup.chosen == 2 ? ButtonStyle.Teal : ButtonStyle.Cream;
             countdown.Text = popup.countDownText;
             countdown.Node.SetActive(popup.countDownShown);
+            countdown.Alpha = popup.countDownAlpha;
             close?.SetActive(popup.closeShown);
         });
     }

@@ -27,6 +27,9 @@ public sealed class PopupAgeVerification : PopupBase
     public string mainText = "";
     public string countDownText = "";
     public bool countDownShown;
+
+    /// <summary>The countdown line's opacity; it fades out at the end of the count.</summary>
+    public float countDownAlpha = 1;
     public bool closeShown;
 
 
@@ -54,6 +57,7 @@ public sealed class PopupAgeVerification : PopupBase
         countdownValue = autoHideTime;
         countDownText = "";
         countDownShown = true;
+        countDownAlpha = 1;
         LoopCountdown();
     }
 
@@ -86,7 +90,7 @@ public sealed class PopupAgeVerification : PopupBase
             LoopCountdown();
             return;
         }
-        Runtime.Tweens.DelayedCall(this, CountdownFade, () =>
+        Runtime.Tweens.To(this, () => countDownAlpha, a => countDownAlpha = a, 0, CountdownFade).SetUnscaled().OnComplete(() =>
         {
             countDownShown = false;
             if (!hide) Close();

@@ -47,6 +47,27 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
+    public void The_age_question_counts_down_closes_itself_and_loading_goes_on()
+    {
+        using var game = NewGame("all-ads");
+        var state = game.State();
+        for (var i = 0; i < 40 && !state.Popups.Contains("PopupAgeVerification"); i++) state = game.Wait(0.1);
+        Assert.Contains("PopupAgeVerification", state.Popups);
+        var lines = new List<string>();
+        for (var i = 0; i < 60 && state.Popups.Contains("PopupAgeVerification"); i++)
+        {
+            foreach (var text in state.Texts)
+                if (text.StartsWith("Auto close", StringComparison.Ordinal) && (lines.Count == 0 || lines[^1] != text)) lines.Add(text);
+            state = game.Wait(0.1);
+        }
+        string Line(int seconds) => $"Auto close after {seconds}s and show in the next time";
+        Assert.Equal([Line(2), Line(1), Line(0)], lines);
+        state = game.Wait(3);
+        Assert.Equal("GamePlay", state.Scene);
+        Assert.DoesNotContain("PopupAgeVerification", state.Popups);
+    }
+
+    [Fact]
     public void With_every_ad_off_rewards_come_at_once_and_no_ad_place_shows()
     {
         using var game = NewGame("no-ads");
