@@ -68,6 +68,26 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_collapsible_ad_collapses_it_and_lets_the_banner_back()
+    {
+        using var game = NewGame("all-ads");
+        bool Up()
+        {
+            using var scope = game.Runtime.Enter();
+            return MainController.Instance?.Popup?.NativeAdCollapse is { } host && host.Node.Active && host.nativeCollapPanel!.ContainerObj!.Active;
+        }
+        for (var i = 0; i < 150 && !Up(); i++) game.Wait(0.1);
+        Assert.True(Up());
+        game.Wait(0.5);
+        game.Click(300, 1920 - 60);
+        game.Wait(0.5);
+        Assert.False(Up());
+        using var after = game.Runtime.Enter();
+        Assert.True(NativeAds.Facade!.allowShowBanner);
+        Assert.Equal(GameAdStage.Normal, MainController.Instance!.GameAdStage);
+    }
+
+    [Fact]
     public void With_every_ad_off_rewards_come_at_once_and_no_ad_place_shows()
     {
         using var game = NewGame("no-ads");
