@@ -81,7 +81,7 @@ public sealed class Input
         if (WheelDelta != 0) DeliverWheel(WheelDelta, PointerPosition);
     }
 
-    // Kept apart from the loop so that an empty frame makes no closure.
+    // No closure per event: a drag delivers one every frame.
     void Deliver(PointerEvent next)
     {
         PointerPosition = next.Position;
@@ -92,7 +92,14 @@ public sealed class Input
         for (var i = 0; i < routers.Count; i++)
         {
             var router = routers[i];
-            Runtime.Current.Guard(() => router.Route(next));
+            try
+            {
+                router.Route(next);
+            }
+            catch (Exception exception)
+            {
+                Runtime.Current.Fault(exception);
+            }
         }
     }
 
