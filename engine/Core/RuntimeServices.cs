@@ -25,6 +25,9 @@ public enum VibrationPattern
 public interface INetworkState
 {
     bool Reachable { get; }
+
+    /// <summary>Reached through a carrier's data network rather than a local one.</summary>
+    bool ViaCarrierData => false;
 }
 
 /// <summary>What a runtime is given by its host: stores, content, the network and the device.</summary>

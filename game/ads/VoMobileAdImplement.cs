@@ -24,7 +24,7 @@ public sealed class VoMobileAdImplement
     {
         if (startFacade && !AdFacade.Replaced && ZuToolKit.Advertisements.Instance is { } ads)
         {
-            AdEventForwarding.Subscribe(ads);
+            AdEventForwarding.InitAdEvents(ads);
             ads.Initialize();
             ads.InitMRecAdmob(RemoteConfigCache.GetMrecIdKey() ?? "");
             ads.allowShowAppOpenWhenAppPause = false;

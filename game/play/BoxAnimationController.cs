@@ -98,7 +98,7 @@ public sealed class BoxAnimationController : Component
     {
         if (!IsShown || !ColliderEnabled || Host.HasPopupShowing) return;
         var host = Host;
-        if (Controller?.currentBoosterPending == true)
+        if (Controller?.currentBoosterData != null)
         {
             if (host.IsPaused && !host.IsShowTutorial) return;
         }

@@ -82,12 +82,17 @@ public sealed partial class DragDropController : Component, ILevelPlay
 
     protected override void OnCreate()
     {
+        BackGroundController.instance?.UpdateBackGround(backGroundType);
         if (allowInstance) instance.Value = this;
         if (MainController.Instance?.Game is { } game) game.Play = this;
         ListObject.Clear();
+        ListSlotPieces.Clear();
         if (itemGroup != null)
             foreach (var child in itemGroup.Children)
+            {
                 if (child.Get<DraggableItem>() is { } item) ListObject.Add(item);
+                if (child.Get<DragDrop>() is { } slotPiece) ListSlotPieces.Add(slotPiece);
+            }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Total DraggableItems found: {0}", ListObject.Count));
         levelEndSkeleton?.Node.SetActive(false);
         hintSkeleton?.Node.SetActive(false);
@@ -99,9 +104,10 @@ public sealed partial class DragDropController : Component, ILevelPlay
         StartRoutine(YieldGetDistanceArgsLevel());
     }
 
-    /// <summary>Brings the pieces in (or puts them in the box) and reports the start.</summary>
+    /// <summary>Announces the level's booster, brings the pieces in (or puts them in the box) and reports the start.</summary>
     public void StartLevel()
     {
+        ShowUI(UnlockBooster());
         hintSkeleton?.Node.SetActive(false);
         itemGroup?.SetActive(true);
         foreach (var node in disableObjectsWhenComplete) node.SetActive(true);
@@ -116,15 +122,12 @@ public sealed partial class DragDropController : Component, ILevelPlay
             host.IsPaused = true;
             boxAnimationController?.SetItems(ListObject);
             foreach (var item in ListObject) item.ScaleToZero();
-            boxAnimationController?.Appear();
-            host.LevelStarted(true);
-            transformManager?.StartMove();
             return;
         }
-        host.IsPaused = false;
+        // A booster announced here keeps the level paused until its tutorial ends.
+        if (currentBoosterData == null) host.IsPaused = false;
+        else if (!currentBoosterData.Unlocked) host.IsPaused = true;
         foreach (var item in ListObject) item.Appear();
-        host.LevelStarted(false);
-        transformManager?.StartMove();
         host.LogLevelStart(LevelName);
     }
 
@@ -166,10 +169,10 @@ public sealed partial class DragDropController : Component, ILevelPlay
         countTarget++;
         if (conditionCheckWin != null)
         {
-            if (countTarget >= ListObject.Count) conditionCheckWin.RunActionWin();
+            if (countTarget >= PiecesToPlace) conditionCheckWin.RunActionWin();
             if (!conditionCheckWin.IsCompleted) return;
         }
-        isCompleted = countTarget >= ListObject.Count;
+        isCompleted = countTarget >= PiecesToPlace;
         if (!isCompleted) return;
         // A level ends once: after its failed screen nothing wins.
         if (!Host.LevelWon(LevelName))
@@ -192,6 +195,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
 
     void CallBackWin()
     {
+        RecentreCamera();
         Node.TweenLocalPosition(Vector2.Zero, 0.5f);
         StartRoutine(StartWin());
         Invoke(() => Host.PlaySound(PlaySounds.Win), _timeDelaySound);
@@ -222,6 +226,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
     public void OnFailedShow()
     {
         IsFailed = true;
+        RecentreCamera();
         Node.TweenLocalPosition(Vector2.Zero, 0.5f);
         if (usingBox) boxAnimationController?.Disappear();
         foreach (var item in ListObject)
@@ -280,6 +285,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
     /// <summary>A box tap before each release: the first-level tutorial counts its taps here.</summary>
     public void OnClickTutorial()
     {
+        UnlockAtBoxTap();
         if (!TutorialActive) return;
         tutorialCount++;
         if (tutorialCount > TutorialTaps)
@@ -302,7 +308,4 @@ public sealed partial class DragDropController : Component, ILevelPlay
     }
 
     bool pressedLastFrame;
-
-    /// <summary>A booster unlocks in this level and is not yet unlocked (the booster flow sets it).</summary>
-    public bool currentBoosterPending;
 }

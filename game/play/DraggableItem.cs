@@ -151,7 +151,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         if (allowRotate) Node.TweenRotation(0, PressSeconds).SetEase(Ease.Linear);
         if (meshRenderer != null && Controller != null) meshRenderer.SortingOrder = originOrderLayer + Controller.Sorting();
         if (meshRenderer != null) meshRenderer.Shadow = PictureShadow.Held;
-        if (Host.PlaySound(PlaySounds.Button)) VibratePop();
+        if (Host.PlaySound(PlaySounds.Pickup)) VibratePop();
         return true;
     }
 
@@ -192,7 +192,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         var reach = snapDistance + (Controller?.distanceArgs ?? 0);
         foreach (var spot in targets)
         {
-            if (spot.IsDestroyed || spot.IsOccupied) continue;
+            if (spot.IsDestroyed || spot.IsOccupied || !spot.IsFreeFor(this)) continue;
             var offset = new Vector3(Node.Position - spot.CachedTransform.Position, Node.Depth - spot.CachedTransform.Depth);
             if (offset.Length() <= reach)
             {
@@ -213,6 +213,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
     {
         if (HasCompassOutline) RemoveCompassOutline();
         IsCompleted = true;
+        spot.ReservedFor = null;
         Compass?.ItemPlaced();
         if (tutorialObj)
         {
@@ -281,7 +282,8 @@ public sealed partial class DraggableItem : Component, IPointerHandler
     /// <summary>Press and release both landed on the piece: during the compass it gets an outline.</summary>
     public void HandleTap()
     {
-        if (Compass is not { CompassBoosterActive: true } compass) return;
+        // A drop that placed the piece arrives as a tap too; a placed piece gets no outline.
+        if (IsCompleted || Compass is not { CompassBoosterActive: true } compass) return;
         HasCompassOutline = true;
         isAddOutLine = true;
         compass.ItemTapped(this);

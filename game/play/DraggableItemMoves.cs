@@ -86,7 +86,9 @@ public sealed partial class DraggableItem
             return;
         }
         foreach (var spot in targets)
-            if (!spot.IsOccupied) { assignedTarget = spot; break; }
+            if (!spot.IsOccupied && spot.IsFreeFor(this)) { assignedTarget = spot; break; }
+        // Held for this piece while it flies, so a second hint picks another spot.
+        if (assignedTarget is { IsOccupied: false } reserved) reserved.ReservedFor = this;
         if (meshRenderer != null) meshRenderer.SortingLayer = LayerHint;
         ColliderEnabled = false;
         Node.TweenRotation(0, StraightenSeconds).SetEase(Ease.Linear);

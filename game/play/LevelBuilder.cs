@@ -44,6 +44,7 @@ public static class LevelBuilder
 
         var itemGroup = new Node("Items", root);
         var items = new Dictionary<string, DraggableItem>();
+        var slotPieces = new Dictionary<string, DragDrop>();
         var order = 0;
         foreach (var id in picture.Pieces)
         {
@@ -52,6 +53,12 @@ public static class LevelBuilder
             var node = new Node(id, itemGroup) { Position = LevelSpace.ToWorld(new Vector2(piece.Start[0], piece.Start[1])) };
             var skeleton = Skeleton(node, art, clips, [id], centre, DraggableItem.LayerItem, order++);
             var collider = node.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
+            if (piece.Slot is { } slot)
+            {
+                var windows = (piece.Spots.Count > 0 ? piece.Spots : [id]).Select(s => SlotPieceBuilder.Slot(spots[s])).ToList();
+                slotPieces[id] = SlotPieceBuilder.Attach(node, piece, slot, windows);
+                continue;
+            }
             items[id] = node.Add<DraggableItem>(i =>
             {
                 i.meshRenderer = skeleton;
@@ -67,6 +74,14 @@ public static class LevelBuilder
             var piece = definition.Pieces[id];
             item.targets = [.. (piece.Spots.Count > 0 ? piece.Spots : [id]).Select(s => spots[s])];
             item.draggableItems = [.. piece.After.Select(a => items[a])];
+        }
+        foreach (var (id, joiner) in slotPieces)
+        {
+            if (definition.Pieces[id].Slot?.Joins is not { } partner || !slotPieces.TryGetValue(partner, out var whole)) continue;
+            var centre = LevelSpace.Centre(art.BoundsOf(id));
+            var copy = Skeleton(new Node("joined", whole.Node), art, clips, [id], centre, DraggableItem.LayerItem, order++);
+            var offset = (centre - LevelSpace.Centre(art.BoundsOf(partner))) / LevelSpace.PixelsPerUnit;
+            SlotPieceBuilder.Join(joiner, whole, copy, offset with { Y = -offset.Y });
         }
 
         var hintNode = new Node("Hint", root);

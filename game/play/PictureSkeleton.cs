@@ -57,9 +57,13 @@ public sealed class PictureSkeleton : Renderer
     /// <summary>The skins shown now; every skin when none was chosen.</summary>
     public IEnumerable<string> Skin => skin ?? Skins;
 
+    /// <summary>The name of the skin put together last ("CombinedSkin", "buildSkin", ...); null before any.</summary>
+    public string? SkinName { get; private set; }
+
     /// <summary>Shows only the parts of these skins (a skin is the scene, the box or a piece, with their bones).</summary>
-    public void SetSkin(IEnumerable<string>? skins)
+    public void SetSkin(IEnumerable<string>? skins, string? name = null)
     {
+        SkinName = name;
         skin = skins == null ? null : [.. skins];
         drawn.Clear();
         DropShadows();
@@ -93,7 +97,7 @@ public sealed class PictureSkeleton : Renderer
 
     protected override void OnCreate()
     {
-        if (drawn.Count == 0) SetSkin(skin);
+        if (drawn.Count == 0) SetSkin(skin, SkinName);
     }
 
     protected override void OnFrame()
@@ -142,8 +146,27 @@ public sealed class PictureSkeleton : Renderer
             paintTint = Tint;
             paint.ColorFilter = Tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn) : null;
         }
+        if (Material.OutlineLook is { } look) DrawOutline(canvas, look);
         DrawLayers(canvas);
         canvas.Restore();
+    }
+
+    readonly PictureOutline outline = new();
+
+    // The booster's outline goes behind every layer, bone by bone as the layers move.
+    void DrawOutline(SKCanvas canvas, OutlineStyle look)
+    {
+        var screenPerDesign = ScreenDensity / LevelSpace.PixelsPerUnit;
+        foreach (var layer in drawn)
+        {
+            if (layer.Image == null) continue;
+            var alpha = 1f;
+            var matrix = BoneMatrix(layer.Part, ref alpha);
+            canvas.Save();
+            canvas.Concat(matrix);
+            outline.Draw(canvas, layer.Image, layer.Bounds, look, screenPerDesign, Alpha * alpha, sampling);
+            canvas.Restore();
+        }
     }
 
     void DrawLayers(SKCanvas canvas)
@@ -193,6 +216,7 @@ public sealed class PictureSkeleton : Renderer
     {
         paint.Dispose();
         shadowPaint.Dispose();
+        outline.Dispose();
         DropShadows();
     }
 

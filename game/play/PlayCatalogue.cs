@@ -13,13 +13,18 @@ public static class PlayCatalogue
     /// <summary>Image pixels per 100 design pixels of the pictures drawn in play.</summary>
     public const int PlayDensity = 100;
 
+    /// <summary>The density that stays sharp at the window's real size and at the closest zoom.</summary>
+    static int SharpDensity(Runtime runtime) =>
+        (int)MathF.Ceiling(PlayDensity * MathF.Max(1, runtime.Screen.PixelsPerDesign) * ZoomCamera.ClosestMagnification);
+
     // The pictures of the level played last; a level is built after the scene of the one before is gone.
     static readonly RuntimeLocal<LoadedLevel> loaded = new();
 
-    /// <summary>Every sound level, in folder order; pass it as the game's catalogue.</summary>
+    /// <summary>Every sound level, in course order; pass it as the game's catalogue.</summary>
     public static List<LevelInfo> Build(Runtime runtime)
     {
-        var names = LevelLoader.Names(runtime.Assets);
+        var (names, orderProblem) = LevelOrder.Read(runtime.Assets);
+        if (orderProblem != null) runtime.Log.Error(orderProblem);
         // Levels are read and checked side by side, off the frame; what they found is logged here, in order.
         var results = new LevelLoadResult[names.Count];
         Parallel.For(0, names.Count, i =>
@@ -50,7 +55,7 @@ public static class PlayCatalogue
         if (loaded.Value is not { } ready || ready.Name != name)
         {
             loaded.Value?.Dispose();
-            ready = LevelLoader.Load(runtime.Assets, name, PlayDensity).Level
+            ready = LevelLoader.Load(runtime.Assets, name, SharpDensity(runtime)).Level
                 ?? throw new InvalidOperationException($"{name} changed since it was checked.");
             loaded.Value = ready;
         }

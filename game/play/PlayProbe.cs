@@ -28,6 +28,7 @@ public static class PlayProbe
                 && item.draggableItems.TrueForAll(p => p.IsCompleted) && item.Node.LocalScale != Vector2.Zero;
             into.Add(new ProbePiece(item.Name, at ?? centre, to ?? centre, ready, item.IsCompleted));
         }
+        SlotProbe.AddPieces(controller, camera, colliders, into);
         if (controller.Node.GetInChildren<DraggableObject>() is { active: true } final)
         {
             var at = GrabPoint(camera, final.Node, final.Get<Collider2D>(), colliders);
@@ -50,7 +51,7 @@ public static class PlayProbe
     }
 
     // A screen point on the collider's shape where no other collider drawn above it takes the press.
-    static Vector2? GrabPoint(Camera camera, Node node, Collider2D? collider, List<Collider2D> all)
+    internal static Vector2? GrabPoint(Camera camera, Node node, Collider2D? collider, List<Collider2D> all)
     {
         if (collider is not { IsActive: true } || collider.Renderer is not { } renderer) return null;
         var centre = camera.WorldToScreen(node.Position);

@@ -6,6 +6,7 @@ namespace JustSo.Game.Play;
 public static class PlaySounds
 {
     public const string Button = "Audios/sfx_btn";
+    public const string Pickup = "Audios/sfx_pickup";
     public const string Yay = "Audios/sfx_yay";
     public const string Wrong = "Audios/sfx_wrong";
     public const string Win = "Audios/sfx_win";

@@ -22,7 +22,7 @@ static class SkinMerge
             log.Info("No skins available!");
             return false;
         }
-        skeleton.SetSkin(skins);
+        skeleton.SetSkin(skins, CombinedSkin);
         skeleton.SetToSetupPose();
         log.Info("All skins have been successfully mixed and applied.");
         return true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using JustSo.Engine;
 using JustSo.Game.Flow;
+using JustSo.Game.Play;
 
 namespace JustSo.Game.Screens;
 
@@ -18,6 +19,8 @@ static class EndPopupScreens
         var node = panel.Node;
         var title = Kit.Ribbon(node, EndSize, "", popup.LoseScreen ? ButtonStyle.Honey with { CornerRadius = 40 } : null);
         var picture = Kit.Add<PictureView>(node, "picture", new Vector2(EndSize.X / 2, 470), new Vector2(PreviewWidth, 680));
+        // A won level shows its own finished picture; a lost one, or a level without one, shows the preview.
+        var finished = popup.LoseScreen ? null : Kit.Add<LevelEndSkeletonGraphic>(node, "LevelEndSkeletonGraphic", new Vector2(EndSize.X / 2, 470), new Vector2(PreviewWidth, 680));
         const float row = 900;
         Kit.Round(node, "homeButton", IconKind.Home, ButtonStyle.Honey, new Vector2(150, row), 170, popup.OnHome).Listed(probe, $"{name}.homeButton");
         Kit.Round(node, "replyButton", IconKind.Replay, ButtonStyle.Teal, new Vector2(345, row), 170, popup.OnReplay).Listed(probe, $"{name}.replyButton");
@@ -30,6 +33,7 @@ static class EndPopupScreens
             var level = MainController.Instance?.Game?.Play?.LevelEnum ?? LevelEnum.Level_None;
             picture.Image = Previews.Get(runtime, Storage.Instance?.FindLevelByNameQuiet(level)?.preview, PreviewWidth);
             picture.Alpha = popup.LoseScreen ? 0.55f : 1;
+            picture.Node.SetActive(finished is not { HasPicture: true });
         });
     }
 

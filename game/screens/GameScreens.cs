@@ -21,13 +21,18 @@ public sealed class GameScreens : IGameScreens
         if (registry.popupAddTime is { } addTime) EndPopupScreens.AddTime(addTime, probe);
         if (registry.popupMoreTime is { } moreTime) EndPopupScreens.MoreTime(moreTime, probe);
         if (registry.popupPause is { } pause) MenuScreens.Pause(pause, probe, debug);
-        if (registry.popupSetting is { } setting) MenuScreens.Setting(setting, probe);
+        if (registry.popupSetting is { } setting) MenuScreens.Setting(setting, probe, debug);
         if (registry.popupLevelSelect is { } select) MenuScreens.LevelSelect(select, probe, runtime);
         if (registry.popupUnlockBooster is { } booster) MenuScreens.UnlockBooster(booster, probe);
         if (registry.popupCheckInternet is { } offline) MenuScreens.NoInternet(offline, probe);
+        if (registry.popupDebug is { } debugPopup) DebugScreen.Build(debugPopup, probe, runtime);
     }
 
     public void Loading(LoadingController loading) => LoadingScreens.Loading(loading, runtime);
 
-    public void Gameplay(GameplayObjects gameplay) => HudScreen.Build(gameplay);
+    public void Gameplay(GameplayObjects gameplay)
+    {
+        HudScreen.Build(gameplay);
+        BoosterScreen.Build(gameplay);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using JustSo.Game.Flow;
 using JustSo.Engine;
 using SkiaSharp;
 
@@ -97,6 +98,7 @@ public static class Kit
             i.Fill = icon == IconKind.Plus ? Palette.Cream : style.Face;
         });
         if (click != null) button.AddListener(click);
+        button.Node.Add<UIButtonEffect>();
         return button;
     }
 
@@ -115,6 +117,7 @@ public static class Kit
         Text(button.Node, "label", text, new Vector2((left + width - 30) / 2, PillHeight / 2 - 6), new Vector2(width - left - 30, 90),
             BodySize + 8, textColor ?? Palette.Cream);
         if (click != null) button.AddListener(click);
+        button.Node.Add<UIButtonEffect>();
         return button;
     }
 

@@ -5,37 +5,6 @@ using SkiaSharp;
 
 namespace JustSo.Game.Screens;
 
-/// <summary>The scrolling area of the level list: it clips its cells and scrolls by wheel or drag.</summary>
-public sealed class GridView : UiElement
-{
-    const float WheelStep = 160;
-
-    public float Scroll;
-    public float ContentHeight;
-    float dragStart;
-    float scrollStart;
-
-    public override bool ClipsChildren => true;
-    public override bool TakesPointer => true;
-
-    public float MaxScroll => MathF.Max(0, ContentHeight - Size.Y);
-
-    public override bool OnWheel(float steps)
-    {
-        Scroll = Math.Clamp(Scroll - steps * WheelStep, 0, MaxScroll);
-        return true;
-    }
-
-    public override void OnPointerDown(in UiPointer pointer)
-    {
-        dragStart = pointer.ScreenPoint.Y;
-        scrollStart = Scroll;
-    }
-
-    public override void OnPointerDrag(in UiPointer pointer) =>
-        Scroll = Math.Clamp(scrollStart - (pointer.ScreenPoint.Y - dragStart), 0, MaxScroll);
-}
-
 /// <summary>The level list: "Just So", the settings button and a grid of cells that each show their level's picture.</summary>
 static class LevelListScreen
 {
@@ -60,76 +29,88 @@ static class LevelListScreen
             .Listed(probe, "popupLevels.buttonSettings"));
 
         var grid = popup.levelsGrid!;
-        var view = grid.Node.Add<GridView>(g =>
+        var holders = new List<MyGridItemViewsHolder>();
+        var view = grid.Node.Add<RecyclingGrid>(g =>
         {
             g.AnchorMin = new Vector2(0, 0);
             g.AnchorMax = new Vector2(1, 1);
             g.Pivot = new Vector2(0.5f, 0);
             g.Position = new Vector2(0, GridTop);
             g.Size = new Vector2(-40, -GridTop - BannerRoom);
-        });
-        // Centred on the list whatever the window's width; only its scroll moves it.
-        var content = Kit.Add<UiElement>(grid.Node, "content", Vector2.Zero, new Vector2(2 * CellSize.X + Gap, 0), e =>
-        {
-            e.AnchorMin = e.AnchorMax = new Vector2(0.5f, 0);
-            e.Pivot = new Vector2(0.5f, 0);
-        });
-        var cells = new List<(LevelUIPrefab Cell, Button Button)>();
-
-        void Rebuild()
-        {
-            var data = grid.Data;
-            while (cells.Count < data.Count) cells.Add(Cell(content.Node, cells.Count, grid, runtime));
-            for (var i = 0; i < cells.Count; i++)
+            g.Columns = 2;
+            g.CellSize = CellSize;
+            g.Spacing = new Vector2(Gap);
+            g.Padding = new SKRect(0, Gap, 0, Gap);
+            g.CellFactory = parent =>
             {
-                var (cell, button) = cells[i];
-                var shown = i < data.Count && data[i].levelName != LevelEnum.Level_None && data[i].levelName != LevelEnum.Level_NativeAd;
-                button.Node.SetActive(shown);
-                if (i < data.Count) cell.Init(data[i]);
-            }
-            var rows = (data.Count + 1) / 2;
-            view.ContentHeight = rows * (CellSize.Y + Gap) + Gap;
-            view.Scroll = Math.Clamp(view.Scroll, 0, view.MaxScroll);
-        }
-
-        grid.Refreshed += Rebuild;
-        main.Add<Follow>(f => f.Update = () => content.Position = new Vector2(0, -view.Scroll));
+                var holder = Cell(parent, runtime);
+                holders.Add(holder);
+                return holder.Node.Get<UiElement>()!;
+            };
+        });
+        grid.view = view;
         grid.Node.Add<CellButtons>(c =>
         {
-            c.Cells = cells;
+            c.Cells = holders;
             c.View = view;
             c.Grid = grid;
         });
     }
 
-    static (LevelUIPrefab, Button) Cell(Node content, int index, LevelsGrid grid, Runtime runtime)
+    /// <summary>A recycled cell view: a level card, and empty frames for the footer, the filler and a native ad.</summary>
+    static MyGridItemViewsHolder Cell(Node content, Runtime runtime)
     {
-        var column = index % 2;
-        var row = index / 2;
-        var center = new Vector2(column * (CellSize.X + Gap) + CellSize.X / 2, Gap + row * (CellSize.Y + Gap) + CellSize.Y / 2);
-        var button = Kit.Add<Button>(content, "cell", center, CellSize, b => b.Style = ButtonStyle.Panel with { CornerRadius = 44 });
+        var root = new Node("cell", content);
+        root.Add<UiElement>(e => e.Size = CellSize);
+        var button = new Node("normalFrame", root).Add<Button>(b =>
+        {
+            b.Stretch();
+            b.Style = ButtonStyle.Panel with { CornerRadius = 44 };
+        });
         var faded = new Node("faded", button.Node);
         var group = faded.Add<AlphaGroup>(g => g.BlocksPointer = false);
         var picture = Kit.Add<PictureView>(faded, "preview", new Vector2(CellSize.X / 2, 230), new Vector2(PreviewWidth, 400));
-        var cell = button.Node.Add<LevelUIPrefab>();
-        var lockIcon = Kit.Add<Icon>(button.Node, "lock", new Vector2(CellSize.X / 2, 220), new Vector2(150), i => i.Kind = IconKind.Lock);
-        var pill = Kit.Add<PanelView>(button.Node, "frameNumber", new Vector2(CellSize.X / 2, CellSize.Y - 40), new Vector2(260, 100));
-        var label = Kit.Text(pill.Node, "levelName", "", new Vector2(130, 44), new Vector2(230, 70), 46);
-        var badge = Kit.Add<Icon>(button.Node, "ads", new Vector2(CellSize.X - 60, 60), new Vector2(80), i => i.Kind = IconKind.Video);
-        button.AddListener(() =>
+        var lockIcon = Kit.Add<Icon>(button.Node, "lockGameObject", new Vector2(CellSize.X / 2, 220), new Vector2(150), i => i.Kind = IconKind.Lock);
+        var pill = Kit.Add<Panel>(button.Node, "frameNumber", new Vector2(CellSize.X / 2, CellSize.Y - 40), new Vector2(260, 100), p =>
         {
-            if (grid.TouchEnabled) cell.OnClick();
+            p.BlocksPointer = false;
+            p.Style = OpenPill;
         });
-        button.Node.Add<Follow>(f => f.Update = () =>
+        var label = Kit.Text(pill.Node, "levelName", "", new Vector2(130, 44), new Vector2(230, 70), 46);
+        var badge = Kit.Add<Icon>(button.Node, "adsGameObject", new Vector2(CellSize.X - 60, 60), new Vector2(80), i => i.Kind = IconKind.Video);
+        var cell = root.Add<LevelUIPrefab>(c =>
+        {
+            c.levelButton = button;
+            c.normalFrame = button.Node;
+            c.bigFrame = Frame(root, "bigFrame");
+            c.noneFrame = Frame(root, "noneFrame");
+            c.nativeAdFrame = Frame(root, "nativeAdFrame");
+            c.lockGameObject = lockIcon.Node;
+            c.adsGameObject = badge.Node;
+            c.frameNumber = pill;
+            c.frameNumberSprite = OpenPill;
+            c.frameNumberSpriteLocked = LockedPill;
+        });
+        string? shownPreview = null;
+        root.Add<Follow>(f => f.Update = () =>
         {
             label.Text = cell.levelName;
-            lockIcon.Node.SetActive(cell.Locked);
-            badge.Node.SetActive(cell.ShowsAdBadge);
             group.Alpha = cell.Locked ? 0.45f : 1;
-            pill.Style = cell.Locked ? LockedPill : OpenPill;
+            // Looked up only when the view shows another level, so a still list allocates nothing.
+            if (cell.preview == shownPreview && picture.Image != null) return;
+            shownPreview = cell.preview;
             picture.Image = Previews.Get(runtime, cell.preview, PreviewWidth);
         });
-        return (cell, button);
+        return root.Add<MyGridItemViewsHolder>();
+    }
+
+    // The footer and the filler show nothing; the native ad frame is filled by the ad's own panel.
+    static Node Frame(Node root, string name)
+    {
+        var node = new Node(name, root);
+        node.Add<UiElement>(e => e.Stretch());
+        node.SetActive(false);
+        return node;
     }
 
     static readonly ButtonStyle OpenPill = ButtonStyle.Honey with { LipHeight = 8 };
@@ -139,8 +120,8 @@ static class LevelListScreen
 /// <summary>Lists the level cells in view as "cell.Level_xx" for the playtest tool.</summary>
 sealed class CellButtons : Component, IProbeButtons
 {
-    public List<(LevelUIPrefab Cell, Button Button)> Cells = [];
-    public GridView? View;
+    public List<MyGridItemViewsHolder> Cells = [];
+    public RecyclingGrid? View;
     public LevelsGrid? Grid;
 
     public void AddButtons(List<ProbeButton> into)
@@ -150,9 +131,9 @@ sealed class CellButtons : Component, IProbeButtons
         var area = UiSpace.ElementToScreen(View, out var viewRect);
         var top = Vector2.Transform(new Vector2(viewRect.Left, viewRect.Top), area).Y;
         var bottom = Vector2.Transform(new Vector2(viewRect.Left, viewRect.Bottom), area).Y;
-        foreach (var (cell, button) in Cells)
+        foreach (var holder in Cells)
         {
-            if (!button.IsActive || !cell.Tappable) continue;
+            if (holder.LevelUIPrefab is not { Tappable: true, levelButton: { IsActive: true } button } cell) continue;
             var matrix = UiSpace.ElementToScreen(button, out var rect);
             var at = Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix);
             if (at.Y > top && at.Y < bottom) into.Add(new ProbeButton("cell." + cell.levelEnum, at));

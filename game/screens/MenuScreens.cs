@@ -19,14 +19,18 @@ static class MenuScreens
         Kit.Pill(node, "buttonBackHome", "Home", ButtonStyle.Honey, new Vector2(size.X / 2, 870), 520, popup.OnHome, IconKind.Home, Palette.Ink)
             .Listed(probe, "popupPause.buttonBackHome");
         if (debug)
-            Kit.Pill(node, "buttonCheatWin", "Win now", ButtonStyle.Cream, new Vector2(size.X / 2, 1050), 400, popup.OnCheatWin, textColor: Palette.Ink)
+        {
+            Kit.Pill(node, "buttonDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2 - 160, 1050), 300, popup.OnDebug, textColor: Palette.Ink)
+                .Listed(probe, "popupPause.buttonDebug");
+            Kit.Pill(node, "buttonCheatWin", "Win now", ButtonStyle.Cream, new Vector2(size.X / 2 + 160, 1050), 300, popup.OnCheatWin, textColor: Palette.Ink)
                 .Listed(probe, "popupPause.buttonCheatWin");
+        }
         node.Add<Follow>(f => f.Update = () => skip.Node.SetActive(popup.SkipOffered));
     }
 
-    public static void Setting(PopupSetting popup, ProbeButtons probe)
+    public static void Setting(PopupSetting popup, ProbeButtons probe, bool debug)
     {
-        var size = new Vector2(800, 1080);
+        var size = new Vector2(800, debug ? 1260 : 1080);
         var node = PopupFrames.Frame(popup, "popupSetting", size, probe).Node;
         Kit.Ribbon(node, size, "Settings", ButtonStyle.Teal with { CornerRadius = 40 });
         Toggles(node, size.X, 200);
@@ -34,6 +38,9 @@ static class MenuScreens
             .Listed(probe, "popupSetting.BtnRate");
         Kit.Pill(node, "BtnTerms", "Terms", ButtonStyle.Cream, new Vector2(size.X / 2, 900), 520, popup.OnTerms, IconKind.Page, Palette.Ink)
             .Listed(probe, "popupSetting.BtnTerms");
+        if (debug)
+            Kit.Pill(node, "btnDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2, 1090), 400, popup.OnDebug, textColor: Palette.Ink)
+                .Listed(probe, "popupSetting.btnDebug");
     }
 
     static void Toggles(Node panel, float width, float top)
@@ -66,7 +73,8 @@ static class MenuScreens
         var size = new Vector2(800, 700);
         var node = PopupFrames.Frame(popup, "popupUnlockBooster", size, probe).Node;
         Kit.Ribbon(node, size, "New helper!", ButtonStyle.Teal with { CornerRadius = 40 });
-        var desc = Kit.Text(node, "desc", "", new Vector2(size.X / 2, 330), new Vector2(680, 260), Kit.BodySize);
+        BoosterScreen.UnlockIcon(node, new Vector2(size.X / 2, 250), popup);
+        var desc = Kit.Text(node, "desc", "", new Vector2(size.X / 2, 420), new Vector2(680, 180), Kit.BodySize);
         Kit.Pill(node, "ok", "Got it", ButtonStyle.Green, new Vector2(size.X / 2, 570), 400, popup.OnCloseClicked).Listed(probe, "popupUnlockBooster.ok");
         node.Add<Follow>(f => f.Update = () => desc.Text = popup.desc);
     }

@@ -6,18 +6,15 @@ using SkiaSharp;
 namespace JustSo.Game.Screens;
 
 /// <summary>An on/off switch for a sound setting: green with the knob right while the setting is on.</summary>
-public sealed class SwitchView : Button
+public sealed class SwitchView : Toggle
 {
     const float KnobInset = 12;
 
     readonly SKPaint fill = new() { IsAntialias = true };
     float knob = 1;
 
-    public ToggleSetting? Setting;
-
-    bool SettingOn => Setting is not { IsOn: true };
-
-    public SwitchView() => Style = null;
+    // The toggle's "on" means the setting is off.
+    bool SettingOn => !IsOn;
 
     protected override void OnFrame()
     {
@@ -52,8 +49,6 @@ public sealed class SwitchView : Button
         Kit.Text(row.Node, "label", label, new Vector2(width * 0.32f, 60), new Vector2(width * 0.6f, 90), Kit.BodySize + 4).Align = TextAlign.Left;
         var view = Kit.Add<SwitchView>(row.Node, "switch", new Vector2(width - 110, 60), new Vector2(200, 110));
         var setting = view.Node.Add<ToggleSetting>(t => t.SettingType = kind);
-        view.Setting = setting;
-        view.AddListener(() => setting.SetOnOff(!setting.IsOn));
         return (view, setting);
     }
 }

@@ -61,6 +61,15 @@ public sealed class ConsentFormView : Component
         HouseAdView.Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = 48; l.Color = Palette.Ink; });
     }
 
+    /// <summary>The answers of the form that is up, where a click reaches them; none when no form is up.</summary>
+    public static IEnumerable<(string Name, Vector2 At)> OfferedButtons(Runtime runtime)
+    {
+        if (runtime.Scenes.FindFirst<ConsentFormView>() is not { IsActive: true, answered: not null } view) yield break;
+        foreach (var name in (string[])[AgreeButton, DisagreeButton])
+            if (view.Node.FindDeep(name)?.Get<UiElement>() is { IsActive: true } element)
+                yield return (name, new Vector2(element.Rect.MidX, element.Rect.MidY));
+    }
+
     /// <summary>Takes the answer once, and the form goes.</summary>
     public void Answer(bool agreed)
     {

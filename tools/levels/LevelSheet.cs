@@ -12,7 +12,40 @@ static class LevelSheet
 
     static readonly SKColor silhouette = new(0x4A, 0x33, 0x47, 0x38);
 
-    public static void Write(LoadedLevel level, bool finished, string file)
+    /// <summary>Levels side by side on the contact sheet.</summary>
+    const int ContactColumns = 6;
+
+    /// <summary>Each level on the contact sheet is drawn at this part of its review size.</summary>
+    const float ContactScale = 0.5f;
+
+    /// <summary>The gap around each level on the contact sheet, in its pixels.</summary>
+    const int ContactGap = 12;
+
+    static readonly SKColor contactBackground = new(0x4A, 0x33, 0x47);
+
+    /// <summary>Lays the finished levels out in rows, in course order, on one PNG.</summary>
+    public static void WriteContact(IReadOnlyList<SKImage> finished, string file)
+    {
+        if (finished.Count == 0) return;
+        var cellWidth = (int)(finished[0].Width * ContactScale);
+        var cellHeight = (int)(finished[0].Height * ContactScale);
+        var columns = Math.Min(ContactColumns, finished.Count);
+        var rows = (finished.Count + columns - 1) / columns;
+        var info = new SKImageInfo(columns * (cellWidth + ContactGap) + ContactGap, rows * (cellHeight + ContactGap) + ContactGap);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(contactBackground);
+        for (var i = 0; i < finished.Count; i++)
+        {
+            var x = ContactGap + i % columns * (cellWidth + ContactGap);
+            var y = ContactGap + i / columns * (cellHeight + ContactGap);
+            surface.Canvas.DrawImage(finished[i], new SKRect(x, y, x + cellWidth, y + cellHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        }
+        using var sheet = surface.Snapshot();
+        Save(sheet, file);
+    }
+
+    /// <summary>The level as the player first sees it, or finished, at 540 × 960.</summary>
+    public static SKImage Render(LoadedLevel level, bool finished)
     {
         const float scale = Density / 100f;
         var info = new SKImageInfo((int)(PictureDocument.Width * scale), (int)(PictureDocument.Height * scale));
@@ -32,7 +65,7 @@ static class LevelSheet
             if (art.Picture.PieceOf(layer.Part) is not { } piece) continue;
             Draw(canvas, layer, finished ? default : Offset(level, piece), null);
         }
-        Save(surface, file);
+        return surface.Snapshot();
     }
 
     /// <summary>Draws each picture as it stands, named after its folder; returns the exit code.</summary>
@@ -62,15 +95,15 @@ static class LevelSheet
             if (drawing != null) surface.Canvas.DrawPicture(drawing);
             var name = file.Directory?.Name ?? Path.GetFileNameWithoutExtension(file.Name);
             var target = Path.Combine(output.FullName, name + ".png");
-            Save(surface, target);
+            using var image = surface.Snapshot();
+            Save(image, target);
             Console.WriteLine($"{file} -> {target}");
         }
         return failed == 0 ? 0 : 1;
     }
 
-    static void Save(SKSurface surface, string file)
+    public static void Save(SKImage image, string file)
     {
-        using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var stream = File.Create(file);
         data.SaveTo(stream);

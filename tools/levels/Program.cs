@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SkiaSharp;
 using JustSo.Engine;
 using JustSo.Game.Play;
 using JustSo.Game.Play.Levels;
@@ -17,8 +18,9 @@ static class Program
         check.SetAction(result => Check(Open(result.GetValue(content)), result.GetValue(only)));
 
         var output = new Argument<DirectoryInfo>("folder") { Description = "where the PNG files go" };
-        var sheet = new Command("sheet", "draw each level at its start and finished, at 540 × 960") { output, content, only };
-        sheet.SetAction(result => Sheet(Open(result.GetValue(content)), result.GetValue(only), result.GetValue(output)!));
+        var contact = new Option<FileInfo?>("--contact") { Description = "also lay every finished level out on this one PNG, in course order" };
+        var sheet = new Command("sheet", "draw each level at its start and finished, at 540 × 960") { output, content, only, contact };
+        sheet.SetAction(result => Sheet(Open(result.GetValue(content)), result.GetValue(only), result.GetValue(output)!, result.GetValue(contact)));
 
         var pictures = new Argument<FileInfo[]>("pictures") { Description = "SVG pictures, whatever their level says", Arity = ArgumentArity.OneOrMore };
         var into = new Option<DirectoryInfo>("--out") { Description = "where the PNG files go", Required = true };
@@ -52,6 +54,11 @@ static class Program
         if (assets == null) return 2;
         var failed = 0;
         var count = 0;
+        if (LevelOrder.Read(assets).Problem is { } orderProblem)
+        {
+            Console.WriteLine(orderProblem);
+            failed++;
+        }
         foreach (var name in Chosen(assets, only))
         {
             count++;
@@ -69,11 +76,12 @@ static class Program
         return failed == 0 && count > 0 ? 0 : 1;
     }
 
-    static int Sheet(Assets? assets, string[]? only, DirectoryInfo output)
+    static int Sheet(Assets? assets, string[]? only, DirectoryInfo output, FileInfo? contact)
     {
         if (assets == null) return 2;
         output.Create();
         var failed = 0;
+        var finishedImages = new List<SKImage>();
         foreach (var name in Chosen(assets, only))
         {
             var result = LevelLoader.Load(assets, name, LevelSheet.Density);
@@ -84,10 +92,19 @@ static class Program
                 foreach (var (suffix, finished) in new[] { ("start", false), ("finished", true) })
                 {
                     var file = Path.Combine(output.FullName, $"{name}-{suffix}.png");
-                    LevelSheet.Write(level, finished, file);
+                    var image = LevelSheet.Render(level, finished);
+                    LevelSheet.Save(image, file);
+                    if (finished && contact != null) finishedImages.Add(image);
+                    else image.Dispose();
                     Console.WriteLine(file);
                 }
             }
+        }
+        if (contact != null)
+        {
+            LevelSheet.WriteContact(finishedImages, contact.FullName);
+            foreach (var image in finishedImages) image.Dispose();
+            Console.WriteLine(contact.FullName);
         }
         return failed == 0 ? 0 : 1;
     }

@@ -8,6 +8,9 @@ namespace JustSo.Playtest;
 /// </summary>
 sealed class StateProbe(Runtime runtime)
 {
+    /// <summary>How the state names the network's consent form among the popups.</summary>
+    public const string ConsentForm = "consentForm";
+
     public PlaytestState Read()
     {
         using var scope = runtime.Enter();
@@ -24,6 +27,13 @@ sealed class StateProbe(Runtime runtime)
         {
             buttons.Clear();
             foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) buttons.Add(new ProbeButton(name, at));
+        }
+        // So does the network's consent form, which stands above everything until it is answered.
+        if (JustSo.Services.Ads.ConsentFormView.OfferedButtons(runtime).ToList() is { Count: > 0 } answers)
+        {
+            buttons.Clear();
+            popups.Add(ConsentForm);
+            foreach (var (name, at) in answers) buttons.Add(new ProbeButton(name, at));
         }
         return new PlaytestState
         {

@@ -20,11 +20,15 @@ public sealed class AudioController : BaseController
     /// <summary>How long an effect holds back a click, and how long a click waits for an effect.</summary>
     public float _timeWaitClickButton = 0.07f;
 
+    /// <summary>The player's output: the loop and every one-shot go through it.</summary>
+    Audio? _audioSource;
     bool _isPlaying;
     bool _haveOtherSoundPlay;
     AudioClip? loopClip;
     Delayed? pendingClick;
     Delayed? pendingReset;
+
+    Audio Source => _audioSource ??= Runtime.Audio;
 
     /// <summary>Whether the background loop is playing.</summary>
     public bool IsPlaying => _isPlaying;
@@ -68,7 +72,7 @@ public sealed class AudioController : BaseController
         pendingClick?.Cancel();
         pendingClick = Invoke(() =>
         {
-            if (!_haveOtherSoundPlay) Runtime.Audio.PlayOneShot(clip, 1);
+            if (!_haveOtherSoundPlay) Source.PlayOneShot(clip, 1);
         }, _timeWaitClickButton);
     }
 
@@ -80,7 +84,7 @@ public sealed class AudioController : BaseController
     void PlayEffect(AudioClip clip, float volume)
     {
         _haveOtherSoundPlay = true;
-        Runtime.Audio.PlayOneShot(clip, volume);
+        Source.PlayOneShot(clip, volume);
         pendingReset?.Cancel();
         pendingReset = Invoke(() => _haveOtherSoundPlay = false, _timeWaitClickButton);
     }
@@ -92,14 +96,14 @@ public sealed class AudioController : BaseController
         loopClip = clip;
         if (!DataManager.Music) return;
         _isPlaying = true;
-        Runtime.Audio.StopLoop(); // from its start, even when the same loop was playing
-        Runtime.Audio.PlayLoop(clip);
+        Source.StopLoop(); // from its start, even when the same loop was playing
+        Source.PlayLoop(clip);
     }
 
     public void StopLoop()
     {
         _isPlaying = false;
-        Runtime.Audio.StopLoop();
+        Source.StopLoop();
     }
 
     /// <summary>Follows the music switch.</summary>
@@ -123,7 +127,7 @@ public sealed class AudioController : BaseController
     {
         while (SoundEffectLoop.Contains(path))
         {
-            Runtime.Audio.PlayOneShot(clip, volume);
+            Source.PlayOneShot(clip, volume);
             yield return Wait.Seconds(clip.Seconds);
         }
     }

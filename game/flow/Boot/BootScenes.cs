@@ -34,14 +34,17 @@ public sealed class SceneLoadData : Component
     }
 }
 
-/// <summary>A replay button that loads the gameplay scene plainly.</summary>
+/// <summary>A draft gameplay screen: its replay button loads the gameplay scene plainly; its win panel starts hidden.</summary>
 public sealed class DraftGameplay : Component
 {
+    public Button? replyButton;
     public Node? winPanel;
 
-    protected override void OnCreate() => winPanel?.SetActive(false);
-
-    public void Replay() => Runtime.Scenes.Load(SCENE_CONST.GAMEPLAY);
+    protected override void OnCreate()
+    {
+        winPanel?.SetActive(false);
+        replyButton?.AddListener(() => Runtime.Scenes.Load(SCENE_CONST.GAMEPLAY));
+    }
 
     public void ShowWinPanel() => winPanel?.SetActive(true);
 }

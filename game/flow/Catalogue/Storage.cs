@@ -20,7 +20,7 @@ public sealed class Storage : Component
     public List<LevelInfo> LevelPrefabs = [];
 
     /// <summary>Booster definitions, read by the boosters.</summary>
-    public List<object> BoosterDatas = [];
+    public List<Play.BoosterData> BoosterDatas = [];
 
     /// <summary>Raised after the display numbers change, so that the level grid can refresh its cells.</summary>
     public event Action? LevelShowingChanged;

@@ -42,6 +42,10 @@ public static class DATA_RESOURCES
     public const string RIGHT = "Audios/sfx_yay";
     public const string WRONG = "Audios/sfx_wrong";
     public const string FREEZE = "Audios/freeze";
+    public const string POPUP = "Audios/sfx_popup";
+    public const string TICK = "Audios/sfx_tick";
+    public const string BOOSTER = "Audios/sfx_booster";
+    public const string UNLOCK = "Audios/sfx_unlock";
 }
 
 /// <summary>Economy and text constants shared with the maker's other games.</summary>

@@ -1,4 +1,5 @@
 using JustSo.Engine;
+using SkiaSharp;
 
 namespace JustSo.Game.Flow;
 
@@ -15,6 +16,31 @@ public abstract class BaseController : Component
     protected override void OnFirstFrame() { }
 
     protected override void OnDestroy() => IsDestroyed = true;
+
+    /// <summary>Content images are drawn at this many pixels per world unit.</summary>
+    const float SpritePixelsPerUnit = 100;
+
+    static readonly RuntimeLocal<Dictionary<string, Func<Node>>> templates = new();
+
+    /// <summary>Names a template, so that <see cref="InstantiatePrefab(string)"/> can build it by path.</summary>
+    public static void RegisterPrefab(string path, Func<Node> build) => templates.GetOrCreate(() => [])[path] = build;
+
+    /// <summary>A new object built from the template named <paramref name="path"/>, or null when there is none.</summary>
+    public static Node? InstantiatePrefab(string path) =>
+        templates.Value is { } known && known.TryGetValue(path, out var build) ? build() : null;
+
+    /// <summary>A new object from the template, as its component of type <typeparamref name="T"/>.</summary>
+    public static T? InstantiatePrefab<T>(string path) where T : class => InstantiatePrefab(path)?.Get<T>();
+
+    /// <summary>The content image at <paramref name="path"/> as a sprite, decoded once per run; null when it is missing or unreadable.</summary>
+    public static Sprite? LoadSprite(string path)
+    {
+        var assets = Runtime.Current.Assets;
+        return assets.Cached("sprite:" + path, () => new SpriteBox(assets.ReadBytes(path) is { } bytes && SKImage.FromEncodedData(bytes) is { } image
+            ? Sprite.FromImage(image, SpritePixelsPerUnit) : null)).Sprite;
+    }
+
+    sealed record SpriteBox(Sprite? Sprite);
 
     /// <summary>Runs each callback that is present.</summary>
     public static void InvokeAction(IEnumerable<Action?> actions)

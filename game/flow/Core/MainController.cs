@@ -29,6 +29,9 @@ public sealed partial class MainController : BaseController
     /// <summary>Extra snap distance per level; authored empty and replaced by the remote table.</summary>
     public LevelDistance? LevelDistance;
 
+    /// <summary>The on-device log console, found at start-up; null when the build has none.</summary>
+    public LogConsole? debugView;
+
     public bool isShowingMrec;
     public bool IsTablet { get; set; }
     public bool isFirstTimeStartSession = true;
@@ -57,6 +60,8 @@ public sealed partial class MainController : BaseController
     {
         GameToolkit.Start(OnRemoteFetchDone);
         IsTablet = IsTabletScreen(Runtime.Screen.Width, Runtime.Screen.Height, Runtime.Screen.Dpi);
+        debugView ??= Runtime.Scenes.FindFirst<LogConsole>(includeInactive: true);
+        debugView?.Node.SetActive(!ZuToolKit.ZuCommonConst.DisableInGameDebug);
     }
 
     /// <summary>A tablet has sides less than twice apart and a diagonal above 6.5 inches.</summary>
@@ -73,11 +78,14 @@ public sealed partial class MainController : BaseController
     {
         if (FetchDone) return;
         FetchDone = true;
-        AdsController = new VoMobileAdImplement();
+        InitAds();
         if (FadeController.instance is { } fade) GameToolkit.HookLoadingOverlay(fade.ShowFadeLoading, fade.HideFadeLoading);
         ApplyRemoteKeys();
         LoadingController.Instance?.StartLoading();
     }
+
+    /// <summary>Creates the game's ad entry point, which starts the ad facade.</summary>
+    void InitAds() => AdsController = new VoMobileAdImplement();
 
     void ApplyRemoteKeys()
     {
@@ -156,10 +164,11 @@ public sealed partial class MainController : BaseController
         Log.Info("<color=yellow>Checking connection...</color>");
         yield return Wait.Seconds(ConnectionCheckInterval);
         var popup = Popup?.popupCheckInternet;
-        if (Runtime.Services.Network.Reachable)
+        var network = Runtime.Services.Network;
+        if (network.Reachable)
         {
             popup?.Hide();
-            Log.Info("<color=green>Connected via Wi-Fi.</color>");
+            Log.Info(network.ViaCarrierData ? "<color=orange>Connected via mobile data.</color>" : "<color=green>Connected via Wi-Fi.</color>");
         }
         else
         {

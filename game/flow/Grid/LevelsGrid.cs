@@ -13,11 +13,14 @@ public enum ItemLevelSize
 
 /// <summary>
 /// The level list's grid: one cell per active level, native-ad cells at fixed positions, a filler to even out the
-/// last row and a footer. Views bind the cells through <see cref="Refreshed"/>.
+/// last row and a footer, shown through a recycling grid whose views are bound as they come into view.
 /// </summary>
 public sealed class LevelsGrid : Component
 {
     bool started;
+
+    /// <summary>The recycling view that shows the cells; taken from this object when left empty.</summary>
+    public RecyclingGrid? view;
 
     /// <summary>The cells in grid order; empty until the grid's first frame.</summary>
     public List<LevelInfo> Data { get; } = [];
@@ -33,6 +36,8 @@ public sealed class LevelsGrid : Component
 
     protected override void OnFirstFrame()
     {
+        view ??= Node.Get<RecyclingGrid>();
+        if (view != null) view.Bind = BindView;
         started = true;
         if (Storage.Instance is { } storage) storage.LevelShowingChanged += Refresh;
         RetrieveDataAndUpdate();
@@ -68,19 +73,47 @@ public sealed class LevelsGrid : Component
         Data.Clear();
         if (Storage.Instance is { } storage)
             Data.AddRange(BuildCells(storage.LevelPrefabs, Owner?.nativeAdPositions ?? [3, 9, 15, 20]));
-        Refreshed?.Invoke();
+        NotifyChanged();
     }
 
     public void RetrieveDataAndUpdateAndNotify()
     {
         RetrieveDataAndUpdate();
+        NotifyChanged();
+    }
+
+    void NotifyChanged()
+    {
+        if (view != null)
+        {
+            view.Count = Data.Count;
+            view.Refresh();
+        }
         Refreshed?.Invoke();
     }
 
     /// <summary>Rebinds the visible cells in place; before the grid's first frame there is nothing to rebind.</summary>
     public void Refresh()
     {
-        if (started && !IsDestroyed) Refreshed?.Invoke();
+        if (!started || IsDestroyed) return;
+        view?.Refresh();
+        Refreshed?.Invoke();
+    }
+
+    /// <summary>Binds a recycled view to the entry at its index.</summary>
+    void BindView(UiElement element, int index)
+    {
+        if (element.Node.Get<MyGridItemViewsHolder>() is not { } holder) return;
+        holder.ItemIndex = index;
+        UpdateCellViewsHolder(holder);
+    }
+
+    public void UpdateCellViewsHolder(MyGridItemViewsHolder holder)
+    {
+        if (holder.LevelUIPrefab is not { } cell || holder.ItemIndex < 0 || holder.ItemIndex >= Data.Count) return;
+        var entry = Data[holder.ItemIndex];
+        cell.levelSize = GetItemLevelSize(entry.levelName);
+        cell.Init(entry);
     }
 
     /// <summary>Refreshes the level list's grid, wherever the game is.</summary>

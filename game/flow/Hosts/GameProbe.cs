@@ -39,6 +39,17 @@ public sealed class GameProbe : IPlaytestProbe
         if (Main?.Popup is not { } popups) return;
         foreach (var (name, popup) in popups.Named())
             if (popup is { Node.Active: true }) into.Add(name);
+        if (RatePopup() != null) into.Add(RateName);
+    }
+
+    /// <summary>The toolkit's rate prompt, drawn over everything while it is open.</summary>
+    const string RateName = "popupRate";
+
+    static ZuToolKit.PopupRateExample? RatePopup()
+    {
+        foreach (var popup in Runtime.Current.Scenes.FindAll<ZuToolKit.PopupRateExample>())
+            if (popup.IsActive) return popup;
+        return null;
     }
 
     public void AddPieces(List<ProbePiece> into) => PlayProbe.AddPieces(into);
@@ -51,7 +62,21 @@ public sealed class GameProbe : IPlaytestProbe
             AddCoveringButtons?.Invoke(into);
             return;
         }
+        // The rate prompt covers the game: only its own buttons can be reached.
+        if (RatePopup() is { } rate)
+        {
+            AddRateButton(into, "btnClose", rate.btnClose);
+            AddRateButton(into, "btnRate", rate.btnRate);
+            return;
+        }
         foreach (var screen in Runtime.Current.Scenes.FindAll<IProbeButtons>()) screen.AddButtons(into);
+    }
+
+    static void AddRateButton(List<ProbeButton> into, string name, Button? button)
+    {
+        if (button is not { IsActive: true, Interactable: true }) return;
+        var matrix = UiSpace.ElementToScreen(button, out var rect);
+        into.Add(new ProbeButton($"{RateName}.{name}", Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix)));
     }
 }
 

@@ -23,6 +23,13 @@ public sealed class GameController : BaseController
     public GameTimer? gameTimer;
     public UiCanvas? cameraUI;
 
+    public Play.BoosterManager? boosterManager;
+    public Play.ZoomCamera? zoomCamera;
+    public Play.CameraDrag? cameraDrag;
+
+    /// <summary>The compass's circle around a tapped piece's spot.</summary>
+    public Play.DashedCircleRenderer? dashedCircleRenderer;
+
     /// <summary>The tutorial hand.</summary>
     public Node? handIndicator;
 
@@ -105,7 +112,7 @@ public sealed class GameController : BaseController
             main.UIGame?.StartGame();
             Ads.AdFacade.HideMRecAdmob();
             main.PrevLevelEnum = main.LevelEnum;
-            LevelRoot = level.levelPrefab();
+            InstantiateLevel(level);
             main.UIGame?.UpdateLevelText();
             main.UIGame?.RegisterEvents();
             main.Popup?.HideLoading(false);
@@ -118,7 +125,13 @@ public sealed class GameController : BaseController
         if (main.Popup?.canvas is { } canvas && cameraUI?.Camera is { } camera) canvas.Camera = camera;
     }
 
+    /// <summary>Builds the chosen level's tree at the scene root; its own play controller takes over from there.</summary>
+    void InstantiateLevel(LevelInfo level) => LevelRoot = level.levelPrefab?.Invoke();
+
     public void StartGame() => GameStage = GameStage.Playing;
+
+    /// <summary>The coins a won level earns: the game has no coins, so nothing.</summary>
+    public int CalcReward() => 0;
 
     /// <summary>After a level switch, offers the rewarded no-ads popup every few levels when ads may show.</summary>
     public void ShowPopupBasedOnConfig()

@@ -1,3 +1,4 @@
+using _Marrowfen.CONST;
 using JustSo.Engine;
 using JustSo.Game.Ads;
 
@@ -49,6 +50,7 @@ public sealed class GameTimer : BaseController
         var game = main?.Game;
         if (main == null || main.LevelEnum == LevelEnum.Level_None || game == null) return;
         if (game.Play is { IsCompleted: true } || game.Outcome != null || game.IsPaused || currentTime <= 0) return;
+        if (game.boosterManager is { FreezeBoosterActive: true }) return;
 
         var old = currentTime;
         currentTime -= Clock.DeltaTime;
@@ -65,6 +67,8 @@ public sealed class GameTimer : BaseController
             return;
         }
         currentTimeFloor = MathF.Floor(currentTime);
+        // Each of the last seconds ticks, with the shaking clock.
+        if (currentTime <= ShakeFrom && MathF.Floor(old) != currentTimeFloor) AudioController.Instance?.PlayOneShot(DATA_RESOURCES.TICK, 1);
         if (MathF.Floor(old) == currentTimeFloor) UpdateTimerUI();
     }
 

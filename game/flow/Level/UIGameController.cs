@@ -86,6 +86,7 @@ public sealed class UIGameController : BaseController
         Pop(hintButton, 1, AppearDelay);
         Pop(buttonZoom, ZoomScale, AppearDelay);
         Game?.gameTimer?.RefreshTimer();
+        Game?.boosterManager?.AppearanceBooster();
         if (HasNext)
         {
             Pop(skipButton, 1, SkipAppearDelay);
@@ -114,6 +115,7 @@ public sealed class UIGameController : BaseController
         pauseButton?.SetActive(false);
         buttonZoom?.SetActive(false);
         frameLevel?.SetActive(false);
+        Game?.boosterManager?.DisappearanceBooster();
     }
 
     /// <summary>Offers to finish the end picture early.</summary>

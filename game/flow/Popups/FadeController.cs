@@ -6,6 +6,8 @@ namespace JustSo.Game.Flow;
 public sealed class FadeController : Component
 {
     const float duration = 0.5f;
+    /// <summary>How long the panel covers the game before a native full-screen ad.</summary>
+    const float NativeInterCover = 1f;
 
     static readonly RuntimeLocal<FadeController> current = new();
 
@@ -46,6 +48,27 @@ public sealed class FadeController : Component
         fadePanel.Alpha = 0;
         Runtime.Tweens.Kill(fadePanel);
         fadePanel.Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// Before a native full-screen ad: with the loading screen on, the panel covers the game for a second first;
+    /// otherwise <paramref name="action"/> runs at once.
+    /// </summary>
+    public void ShowFadingNativeInter(Action? action, bool showLoading)
+    {
+        if (!showLoading || fadePanel == null || Ads.AdFacade.Replaced || ZuToolKit.Advertisements.Instance is not { enableLoadingShow: true })
+        {
+            action?.Invoke();
+            return;
+        }
+        Runtime.Tweens.Kill(fadePanel);
+        fadePanel.Alpha = 1;
+        fadePanel.Node.SetActive(true);
+        fadePanel.TweenAlpha(1, NativeInterCover, this).SetUnscaled().OnComplete(() =>
+        {
+            action?.Invoke();
+            HideFadeLoading();
+        });
     }
 
     public void ShowObjectLoading() => objLoading?.SetActive(true);

@@ -1,3 +1,4 @@
+using _Marrowfen.CONST;
 using JustSo.Engine;
 using JustSo.Game.Ads;
 
@@ -77,6 +78,8 @@ public class PopupBase : BaseController
         Runtime.Tweens.Kill(panel, "scale");
         panel.LocalScale = Vector2Zero;
         panel.TweenScale(1, AnimationSeconds).SetEase(Ease.OutBack).SetUnscaled();
+        // The end popups have the win and lose sounds instead.
+        if (!popupEndGame) AudioController.Instance?.PlayOneShot(DATA_RESOURCES.POPUP, 1);
         try
         {
             HandleAdsOnShow();

@@ -1,3 +1,4 @@
+using _Marrowfen.CONST;
 using JustSo.Engine;
 
 namespace JustSo.Game.Flow;
@@ -28,6 +29,7 @@ public sealed class PopupCompleted : PopupBase
         var main = MainController.Instance;
         if (LoseScreen)
         {
+            AudioController.Instance?.PlayOneShot(DATA_RESOURCES.LOSE, 1);
             main?.Game?.Play?.OnFailedShow();
             main?.UIGame?.EndGame();
         }

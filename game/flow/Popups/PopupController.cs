@@ -21,6 +21,7 @@ public sealed class PopupController : BaseController
     public PopupPause? popupPause;
     public PopupUnlockBooster? popupUnlockBooster;
     public PopupNoInternet? popupCheckInternet;
+    public PopupDebug? popupDebug;
 
     /// <summary>The collapsible native ad host; this build has none.</summary>
     public Node? NativeAdCollapse;
@@ -46,6 +47,7 @@ public sealed class PopupController : BaseController
         yield return (nameof(popupPause), popupPause);
         yield return (nameof(popupUnlockBooster), popupUnlockBooster);
         yield return (nameof(popupCheckInternet), popupCheckInternet);
+        yield return (nameof(popupDebug), popupDebug);
     }
 
     protected override void OnCreate()

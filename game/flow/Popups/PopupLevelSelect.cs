@@ -1,3 +1,4 @@
+using _Marrowfen.CONST;
 using System.Globalization;
 
 namespace JustSo.Game.Flow;
@@ -26,6 +27,7 @@ public sealed class PopupLevelSelect : PopupBase
         {
             if (!ChooseWayOut()) return;
             DataManager.SetLevelUnlock(chosen.levelName, true);
+            AudioController.Instance?.PlayOneShot(DATA_RESOURCES.UNLOCK, 1);
             LevelsGrid.RefreshAll();
             Hide(); // gives the list its touch areas back
             MainController.Instance?.ShowLevel(chosen.levelName);

@@ -25,6 +25,9 @@ public sealed class PopupPause : PopupBase
         game.IsPaused = true;
     }
 
+    /// <summary>Something that ended while the popup was up resumes the level once it closes.</summary>
+    public void ResumeOnHide() => isPausing = false;
+
     public override void Hide()
     {
         if (MainController.Instance?.Game is { } game) game.IsPaused = isPausing;
@@ -67,6 +70,9 @@ public sealed class PopupPause : PopupBase
         MainController.Instance?.Game?.Play?.CheatWin();
     }
 
-    /// <summary>The place of the debug popup; this build has none, so the button stays hidden.</summary>
-    public void OnDebug() { }
+    /// <summary>Opens the debug tools, outside product builds only.</summary>
+    public void OnDebug()
+    {
+        if (DebugOffered) MainController.Instance?.Popup?.popupDebug?.Show();
+    }
 }

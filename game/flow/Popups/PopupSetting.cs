@@ -19,6 +19,12 @@ public sealed class PopupSetting : PopupBase
         MainController.Instance?.Popup?.popupLevels?.HandleClickNativeLevel(true);
     }
 
+    /// <summary>Opens the debug tools, outside product builds only.</summary>
+    public void OnDebug()
+    {
+        if (Runtime.Services.Debug) MainController.Instance?.Popup?.popupDebug?.Show();
+    }
+
     public void OnPrivacy() => Open(ZuToolKit.ZuCommonConst.PolicyLink, ShippedPolicy);
 
     public void OnTerms() => Open(ZuToolKit.ZuCommonConst.TermOfService, ShippedTerms);

@@ -1,3 +1,4 @@
+using _Marrowfen.CONST;
 namespace JustSo.Game.Flow;
 
 /// <summary>Announces a booster that the level unlocks; the level stays paused until its callback decides.</summary>
@@ -17,6 +18,7 @@ public sealed class PopupUnlockBooster : PopupBase
         imgBooster = icon;
         desc = description;
         callback = _callback;
+        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.UNLOCK, 1);
         if (MainController.Instance?.Game is { } game) game.IsPaused = true;
         Show();
         MainController.Instance?.Game?.Play?.HideBoxHand(); // a level without a box has no hand to hide

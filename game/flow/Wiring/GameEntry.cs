@@ -10,6 +10,9 @@ public sealed class GameSetup
     /// <summary>Makes the level catalogue in play order; by default the content's level folders.</summary>
     public Func<Runtime, List<LevelInfo>> Catalogue { get; init; } = PlayCatalogue.Build;
 
+    /// <summary>Makes the booster records; by default the shipped ones.</summary>
+    public Func<List<BoosterData>> Boosters { get; init; } = BoosterCatalogue.Shipped;
+
     /// <summary>The level that carries the first-level tutorial and is moved to the front.</summary>
     public LevelEnum FirstLevel { get; init; } = LevelEnum.Level_31;
 
@@ -39,6 +42,9 @@ public sealed record GameplayObjects(Node Root, GameController Game, UIGameContr
 /// <summary>Registers the game's scenes on a runtime.</summary>
 public static class GameEntry
 {
+    /// <summary>The start-up loading canvas draws under the popups and the fade overlay.</summary>
+    const int LoadingCanvasOrder = 4;
+
     /// <summary>Registers the game as shipped: the content's levels and the drawn screens; returns the first scene.</summary>
     public static string Register(Runtime runtime)
     {
@@ -54,11 +60,25 @@ public static class GameEntry
         extra.TryAdd(typeof(ZuToolKit.IToolkitHost), new GameToolkitHost());
         extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
         var scenes = runtime.Scenes;
-        scenes.Register(SCENE_CONST.BEGIN, _ => new Node("Boot").Add<BootController>());
+        scenes.Register(SCENE_CONST.BEGIN, _ => BuildBoot());
         scenes.Register(SCENE_CONST.LOAD_DATA, _ => new Node("LoadData").Add<SceneLoadData>());
         scenes.Register(SCENE_CONST.GAME, _ => BuildGame(runtime, options));
         scenes.Register(SCENE_CONST.GAMEPLAY_LOADING, _ => BuildGameplay(runtime, options));
         scenes.Register(SCENE_CONST.GAMEPLAY, _ => BuildGameplay(runtime, options));
+    }
+
+    static void BuildBoot()
+    {
+        new Node("Boot").Add<BootController>();
+        if (CanvasLoadingController.Instance != null) return;
+        var node = new Node("CanvasLoading");
+        var canvas = node.Add<UiCanvas>(c => c.SortOrder = LoadingCanvasOrder);
+        var slider = new Node("slider", node).Add<Slider>(s => s.Interactable = false);
+        node.Add<CanvasLoadingController>(c =>
+        {
+            c.canvas = canvas;
+            c.slider = slider;
+        });
     }
 
     static void BuildGame(Runtime runtime, GameSetup options)
@@ -83,12 +103,29 @@ public static class GameEntry
         runtime.Scenes.Build(() =>
         {
             var root = new Node("Gameplay");
-            new Node("Main Camera", root).Add<Camera>();
+            var cameraNode = new Node("Main Camera", root);
+            cameraNode.Add<Camera>();
+            var pan = cameraNode.Add<CameraDrag>(d => d.viewLimit = PanBounds.Picture);
+            cameraNode.Add<CameraSizeAdjuster>();
+            var backdrop = new Node("BackGround", root);
+            backdrop.Add<BackGroundController>(b => b.sprBackGround = backdrop.Add<BackdropRenderer>());
             var hud = new Node("Hud", root).Add<UIGameController>();
+            var zoom = new Node("Zoom", hud.Node).Add<ZoomCamera>();
+            var boosters = new Node("Boosters", hud.Node).Add<BoosterManager>();
+            var circleNode = new Node("DashedCircle", root);
+            var circle = circleNode.Add<DashedCircleRenderer>();
+            circleNode.SetActive(false);
             var timer = new Node("Timer", hud.Node).Add<GameTimer>();
             new Node("Home", root).Add<HomeController>();
             // Created last, so that the HUD has hidden its buttons before a level shows them.
-            var game = new Node("Game", root).Add<GameController>(g => g.gameTimer = timer);
+            var game = new Node("Game", root).Add<GameController>(g =>
+            {
+                g.gameTimer = timer;
+                g.boosterManager = boosters;
+                g.zoomCamera = zoom;
+                g.cameraDrag = pan;
+                g.dashedCircleRenderer = circle;
+            });
             var objects = new GameplayObjects(root, game, hud, timer);
             options.Screens?.Gameplay(objects);
             return objects;

@@ -12,8 +12,10 @@ static class KeptObjects
         {
             s.FirstLevel = options.FirstLevel;
             s.LevelPrefabs = options.Catalogue(runtime);
+            s.BoosterDatas = options.Boosters();
         });
         var audio = Kept("Audio").Add<AudioController>();
+        Kept("LevelManager").Add<LevelManager>();
         var fadeNode = Kept("Fade");
         var loading = new Node("Loading", fadeNode);
         loading.SetActive(false);
@@ -52,6 +54,7 @@ static class KeptObjects
         });
         registry.popupUnlockBooster = Popup<PopupUnlockBooster>(holder, "popupUnlockBooster");
         registry.popupCheckInternet = Popup<PopupNoInternet>(holder, "popupCheckInternet");
+        registry.popupDebug = Popup<PopupDebug>(holder, "popupDebug");
     }
 
     static T Popup<T>(Node holder, string name, Action<T>? configure = null) where T : PopupBase, new()

@@ -56,6 +56,25 @@ public sealed record PieceDefinition
 
     /// <summary>The animation played once when the piece is placed.</summary>
     public string? Placed { get; set; }
+
+    /// <summary>When present, the piece is a slot piece: it snaps into a window and may be taken off again.</summary>
+    public SlotDefinition? Slot { get; set; }
+}
+
+/// <summary>A slot piece: its window, whether it comes off again, the piece it must first be joined to, its reactions.</summary>
+public sealed record SlotDefinition
+{
+    /// <summary>Half the width and height of the snap window, in world units.</summary>
+    public float Window { get; set; } = 0.5f;
+
+    /// <summary>A placed piece may be taken off its slot again.</summary>
+    public bool TakeOff { get; set; } = true;
+
+    /// <summary>The slot piece this one is joined to before that one can go anywhere.</summary>
+    public string? Joins { get; set; }
+
+    /// <summary>Reactions by event (pickup, completed, wrong, connected, blocked): "play NAME" or "sound NAME".</summary>
+    public Dictionary<string, List<string>> On { get; set; } = [];
 }
 
 /// <summary>The item box, drawn as the picture's group <c>box</c>: the order in which its pieces come out.</summary>

@@ -20,8 +20,8 @@ public sealed record LevelLoadResult(LoadedLevel? Level, IReadOnlyList<LevelProb
 /// <summary>Reads level folders from the content; the same check runs in the game and in the level tool.</summary>
 public static class LevelLoader
 {
-    /// <summary>The names of the level folders, sorted.</summary>
-    public static IReadOnlyList<string> Names(Assets assets) => assets.Folders(LevelFiles.Folder);
+    /// <summary>The names of the level folders, in course order.</summary>
+    public static IReadOnlyList<string> Names(Assets assets) => LevelOrder.Read(assets).Names;
 
     /// <summary>Loads and checks a level; <paramref name="density"/> is image pixels per 100 design pixels.</summary>
     public static LevelLoadResult Load(Assets assets, string name, int density)

@@ -92,4 +92,42 @@ public sealed class AudioTests : IDisposable
         Play("Audios/sfx_yay");
         Assert.Equal(before, runtime.Audio.VoiceCount);
     }
+
+    [Fact]
+    public void A_settings_switch_starts_off_with_its_backing_shown_and_a_flip_mutes_the_music_and_hides_it()
+    {
+        Toggle toggle;
+        Image background;
+        using (runtime.Enter())
+        {
+            toggle = new Node("music").Add<Toggle>();
+            background = new Node("Background", toggle.Node).Add<Image>();
+            toggle.Node.Add<ToggleSetting>(t => t.SettingType = SettingEnum.MUSIC);
+        }
+        runtime.Run(0.05);
+        Assert.False(toggle.IsOn);
+        Assert.Equal(255, background.Color.Alpha);
+
+        using (runtime.Enter()) toggle.Click();
+        Assert.True(toggle.IsOn);
+        Assert.Equal(0, background.Color.Alpha);
+        Assert.False(runtime.Audio.LoopPlaying);
+        using (runtime.Enter()) Assert.False(DataManager.Music);
+    }
+
+    [Fact]
+    public void A_game_button_clicks_once_per_press()
+    {
+        Button button;
+        using (runtime.Enter())
+        {
+            button = new Node("button").Add<Button>();
+            button.Node.Add<UIButtonEffect>();
+        }
+        runtime.Run(0.5);
+        var before = runtime.Audio.VoiceCount;
+        using (runtime.Enter()) button.Click();
+        runtime.Run(0.1);
+        Assert.Equal(before + 1, runtime.Audio.VoiceCount);
+    }
 }

@@ -32,6 +32,8 @@ public sealed class DragAndDropTests : IDisposable
         game.Wait(1);
         Assert.Equal(1, game.Host.Count("done"));
         Assert.Equal(1, game.Host.Count("Audios/sfx_win"));
+        // Every piece was taken up once, with its sound.
+        Assert.Equal(3, game.Host.Count("Audios/sfx_pickup"));
     }
 
     [Fact]
@@ -78,7 +80,7 @@ public sealed class DragAndDropTests : IDisposable
         game.Up(game.ScreenOf(cube.Node));
         Assert.False(cube.isTouching);
         Assert.DoesNotContain("Audios/sfx_wrong", game.Host.Events);
-        Assert.DoesNotContain("Audios/sfx_btn", game.Host.Events);
+        Assert.DoesNotContain("Audios/sfx_pickup", game.Host.Events);
     }
 
     [Fact]

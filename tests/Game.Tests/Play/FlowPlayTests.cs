@@ -46,6 +46,16 @@ public sealed class FlowPlayTests : IDisposable
 
     string? Playing => In(() => MainController.Instance?.Game?.Play?.LevelEnum.ToString());
 
+    // A level that unlocks a booster announces it and waits until the player has tried it once.
+    void LearnTheBooster() => In(() =>
+    {
+        var main = MainController.Instance!;
+        if (main.Popup?.popupUnlockBooster is { IsShowing: true } popup) popup.OnCloseClicked();
+        else if (main.Game?.boosterManager is { tutorialShowing: true } boosters && DragDropController.instance.Value?.currentBoosterData is { } booster)
+            boosters.UseBooster(booster);
+        return 0;
+    });
+
     [Theory]
     [InlineData("Level_31")]
     [InlineData("Level_00")]
@@ -63,6 +73,7 @@ public sealed class FlowPlayTests : IDisposable
         for (var round = 0; round < 200 && In(() => MainController.Instance!.Game!.Outcome) == null; round++)
         {
             Step(20);
+            LearnTheBooster();
             if (Pieces().Where(p => p.Ready).Cast<ProbePiece?>().FirstOrDefault() is { } piece)
             {
                 Pointer(PointerPhase.Down, piece.At);

@@ -28,7 +28,58 @@ public sealed class PresenterTests : IDisposable
         });
         applicator.Activate();
         Assert.Equal(["cube_01"], skeleton.Skin);
+        Assert.Equal("buildSkin", skeleton.SkinName);
         Assert.Equal(errors, Errors - before);
+    }
+
+    [Fact]
+    public void Adding_skins_puts_each_found_one_on_top_of_what_the_skeleton_wears()
+    {
+        var skeleton = game.Controller.hintSkeleton!.skeletonAnimation!;
+        skeleton.SetSkin(["cube_01"]);
+        var applicator = skeleton.Node.Add<SkeletonSkinApplicator>(a =>
+        {
+            a.skinEntries = ["ball_02", "cube_01", "slab_03"];
+            a.applicationType = SkinApplicationType.AddToSkin;
+            a.automaticApplyOption = AutomaticApplicationOption.None;
+        });
+        // Adding is not previewed while authoring; replacing is.
+        applicator.OnSettingsChanged();
+        Assert.Equal(["cube_01"], skeleton.Skin);
+        applicator.Activate();
+        Assert.Equal(["cube_01", "ball_02", "slab_03"], skeleton.Skin);
+        Assert.Equal("combinedSkin", skeleton.SkinName);
+    }
+
+    [Fact]
+    public void The_interface_copy_of_the_end_picture_wears_every_skin_and_draws_only_in_its_own_rectangle()
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<UiCanvas>();
+        var graphic = new Node("LevelEndSkeletonGraphic", canvas).Add<LevelEndSkeletonGraphic>(g => g.Size = new System.Numerics.Vector2(200));
+        game.Wait(0.1);
+        Assert.True(graphic.HasPicture);
+        Assert.Equal("CombinedSkin", graphic.skeletonGraphic!.SkinName);
+        Assert.Equal(game.Controller.GetCurrentSkeleton()!.Skins.Where(s => s != "box"), graphic.skeletonGraphic.Skin);
+        Assert.False(graphic.skeletonGraphic.Visible);
+
+        using var bitmap = new SkiaSharp.SKBitmap(300, 300);
+        using (var surface = new SkiaSharp.SKCanvas(bitmap))
+        {
+            surface.Clear(SkiaSharp.SKColors.Transparent);
+            graphic.Draw(surface, new SkiaSharp.SKRect(50, 50, 250, 250), 1);
+        }
+        var inked = 0;
+        var outside = 0;
+        for (var y = 0; y < 300; y += 5)
+            for (var x = 0; x < 300; x += 5)
+            {
+                if (bitmap.GetPixel(x, y).Alpha == 0) continue;
+                if (x is >= 50 and < 250 && y is >= 50 and < 250) inked++;
+                else outside++;
+            }
+        Assert.True(inked > 100, $"{inked} drawn samples");
+        Assert.Equal(0, outside);
     }
 
     [Fact]

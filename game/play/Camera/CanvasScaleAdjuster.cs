@@ -1,0 +1,28 @@
+using JustSo.Engine;
+
+namespace JustSo.Game.Play;
+
+/// <summary>Chooses how the interface scales with the screen: by height on screens wider than 9:16, else by width.</summary>
+public sealed class CanvasScaleAdjuster : Component
+{
+    /// <summary>Width over height of the design screen.</summary>
+    const float DesignAspect = 9f / 16f;
+
+    /// <summary>Keeps the component and its object across scene loads.</summary>
+    public bool allowFetchCamera;
+
+    /// <summary>0 matches the width, 1 the height.</summary>
+    public float MatchWidthOrHeight { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (allowFetchCamera && Node.Parent == null) Runtime.Scenes.Keep(Node);
+    }
+
+    protected override void OnFirstFrame() => MatchWidthOrHeight = Match(Runtime.Screen.PixelSize.X, Runtime.Screen.PixelSize.Y);
+
+    public static float Match(float width, float height) => width / height > DesignAspect ? 1 : 0;
+}
+
+/// <summary>A marker kept on the level camera; it adjusts nothing.</summary>
+public sealed class CameraSizeAdjuster : Component;

@@ -1,0 +1,317 @@
+using System.Globalization;
+using System.Numerics;
+using JustSo.Engine;
+using JustSo.Game.Flow;
+using JustSo.Game.Play;
+using SkiaSharp;
+
+namespace JustSo.Game.Screens;
+
+/// <summary>The booster bar under the picture, the zoom slider, the freeze's frost, the compass's note and the booster tutorial.</summary>
+static class BoosterScreen
+{
+    const float BarRow = 1650;
+    const float BarSpacing = 196;
+    const float TutorialHandLift = 150;
+    const float HandBob = 16;
+    const float HandBobSpeed = 5;
+
+    static readonly (BoosterType Type, BoosterIconKind Icon)[] buttons =
+        [(BoosterType.Hint, BoosterIconKind.Hint), (BoosterType.Freeze, BoosterIconKind.Freeze), (BoosterType.Compass, BoosterIconKind.Compass)];
+
+    public static void Build(GameplayObjects gameplay)
+    {
+        if (gameplay.Game.boosterManager is not { } boosters) return;
+        var canvasNode = new Node("BoosterCanvas", gameplay.Root);
+        canvasNode.Add<UiCanvas>(c => c.SortOrder = 2);
+        var probe = canvasNode.Add<ProbeButtons>(p => p.Reachable = NothingCovers);
+
+        Frost(canvasNode, boosters);
+        var dimmer = Kit.Cover<FillView>(canvasNode, "tutorialPanel", f =>
+        {
+            f.Color = Palette.Ink.WithAlpha(170);
+            f.BlocksPointer = true;
+        });
+        dimmer.Node.SetActive(false);
+        boosters.tutorialPanel = dimmer.Node;
+        CompassNote(canvasNode, boosters);
+
+        var row = new List<UiElement>();
+        if (gameplay.Hud.hintButton?.Get<UiElement>() is { } pictureHint) row.Add(pictureHint);
+        var hands = new List<Node>();
+        foreach (var (type, icon) in buttons)
+        {
+            var button = BoosterButtonView(canvasNode, boosters, type, icon);
+            row.Add(button);
+            probe.Buttons.Add(("hud.booster" + type, button));
+            var hand = TutorialHand(canvasNode, button);
+            hands.Add(hand);
+        }
+        boosters.hintHand = hands[0];
+        boosters.freezeHand = hands[1];
+        boosters.compassHand = hands[2];
+        canvasNode.Add<BarLayout>(b =>
+        {
+            b.Row = [.. row];
+            b.Spacing = BarSpacing;
+            b.Y = BarRow;
+        });
+        ZoomSlider(canvasNode, gameplay);
+    }
+
+    static Button BoosterButtonView(Node parent, BoosterManager boosters, BoosterType type, BoosterIconKind icon)
+    {
+        var button = Kit.Add<Button>(parent, "booster" + type, new Vector2(540, BarRow), new Vector2(Kit.RoundButton), b => b.Style = ButtonStyle.Cream);
+        Kit.Add<BoosterIcon>(button.Node, "icon", new Vector2(75, 71), new Vector2(92), i => i.Kind = icon);
+        var ring = Kit.Add<Image>(button.Node, "countdown", new Vector2(75, 71), new Vector2(132), i =>
+        {
+            i.Fill = FillMode.Radial;
+            i.FillAmount = 0;
+            i.Color = (type == BoosterType.Freeze ? Palette.Sky : Palette.Leaf).WithAlpha(150);
+            i.CornerRadius = 66;
+        });
+        var badge = Kit.Add<FillView>(button.Node, "count", new Vector2(134, 18), new Vector2(64), f =>
+        {
+            f.Color = Palette.Coral;
+            f.Radius = 32;
+        });
+        var count = Kit.Text(badge.Node, "countText", "", new Vector2(32, 30), new Vector2(56, 52), 38, Palette.Cream);
+        var video = Kit.Add<Icon>(button.Node, "video", new Vector2(138, 20), new Vector2(66), i => i.Kind = IconKind.Video);
+        button.Node.Add<PopIn>();
+        button.Node.SetActive(false);
+        var view = button.Node.Add<BoosterButton>(b =>
+        {
+            b.boosterType = type;
+            b.button = button;
+            b.countText = count;
+            b.countObject = badge.Node;
+            b.adsObject = video.Node;
+        });
+        boosters.boosterButtons.Add(view);
+        if (type == BoosterType.Freeze) boosters.freezeCountdownImage = ring;
+        if (type == BoosterType.Compass) boosters.compassCountdownImage = ring;
+        return button;
+    }
+
+    /// <summary>A hand over the button, pointing down at it and bobbing.</summary>
+    static Node TutorialHand(Node parent, Button button)
+    {
+        var hand = Kit.Add<BoosterIcon>(parent, "hand", Vector2.Zero, new Vector2(130), i =>
+        {
+            i.Kind = BoosterIconKind.Hand;
+            i.Flipped = true;
+        });
+        hand.Node.SetActive(false);
+        hand.Node.Add<Follow>(f => f.Update = () =>
+        {
+            var bob = MathF.Abs(MathF.Sin((float)hand.Runtime.Clock.UnscaledTime * HandBobSpeed)) * HandBob;
+            hand.Position = button.Position + new Vector2(20, bob - TutorialHandLift);
+        });
+        return hand.Node;
+    }
+
+    /// <summary>Frost creeps in from the corners while the freeze runs; a sky pill under the clock counts it down.</summary>
+    static void Frost(Node parent, BoosterManager boosters)
+    {
+        var frost = Kit.Cover<FrostView>(parent, "frost");
+        var pill = Kit.Add<PanelView>(parent, "freezeTime", new Vector2(520, 300), new Vector2(250, 84),
+            p => p.Style = ButtonStyle.Cream with { Face = Palette.Sky, LipHeight = 6, CornerRadius = 42 });
+        Kit.Add<BoosterIcon>(pill.Node, "flake", new Vector2(48, 40), new Vector2(56), i => i.Kind = BoosterIconKind.Freeze);
+        var seconds = Kit.Text(pill.Node, "seconds", "", new Vector2(150, 40), new Vector2(150, 64), 44, Palette.DeepTeal);
+        var bar = Kit.Add<Image>(pill.Node, "bar", new Vector2(125, 72), new Vector2(170, 8), i =>
+        {
+            i.Fill = FillMode.Horizontal;
+            i.Color = Palette.DeepTeal;
+            i.CornerRadius = 4;
+        });
+        boosters.freezeCountdownImage2 = bar;
+        var shown = -1;
+        pill.Node.Add<Follow>(f => f.Update = () =>
+        {
+            var active = boosters.FreezeBoosterActive;
+            frost.Alpha = Math.Clamp(frost.Alpha + (active ? 0.08f : -0.08f), 0, 1);
+            if (pill.Node.ActiveSelf != active) pill.Node.SetActive(active);
+            var left = (int)MathF.Ceiling(boosters.FreezeRemaining);
+            if (left == shown) return;
+            shown = left;
+            seconds.Text = left.ToString(CultureInfo.InvariantCulture) + "s";
+        });
+        pill.Node.SetActive(false);
+        // The pill's follower must keep running while the pill is hidden, so it lives on the frost.
+        frost.Node.Add<Follow>(f => f.Update = () =>
+        {
+            if (boosters.FreezeBoosterActive && !pill.Node.ActiveSelf) pill.Node.SetActive(true);
+        });
+    }
+
+    static void CompassNote(Node parent, BoosterManager boosters)
+    {
+        var note = Kit.Add<PanelView>(parent, "compassPanel", new Vector2(540, 330), new Vector2(820, 120),
+            p => p.Style = ButtonStyle.Cream with { LipHeight = 8, CornerRadius = 40 });
+        Kit.Add<BoosterIcon>(note.Node, "compass", new Vector2(70, 56), new Vector2(80), i => i.Kind = BoosterIconKind.Compass);
+        Kit.Text(note.Node, "text", "Tap a piece to see where it goes", new Vector2(460, 56), new Vector2(680, 80), 42);
+        note.Node.SetActive(false);
+        boosters.compassPanel = note.Node;
+    }
+
+    static void ZoomSlider(Node parent, GameplayObjects gameplay)
+    {
+        const float scale = 1.5f;
+        // Thin and against the edge: pieces start as far right as x 1000 and must stay pickable.
+        var size = new Vector2(44, 420) / scale;
+        var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(1050, 820), size);
+        var slider = Kit.Add<ZoomSliderView>(holder.Node, "slider", size / 2, size, s =>
+        {
+            s.Vertical = true;
+            s.FillColor = Palette.Honey;
+        });
+        gameplay.Hud.buttonZoom = holder.Node;
+        holder.Node.SetActive(false);
+        if (gameplay.Game.zoomCamera is { } zoom) zoom.zoomSlider = slider;
+    }
+
+    /// <summary>The unlock popup's picture of the booster it announces, on a round cream plate.</summary>
+    public static BoosterIcon UnlockIcon(Node popup, Vector2 centre, PopupUnlockBooster unlock)
+    {
+        var plate = Kit.Add<Button>(popup, "plate", centre, new Vector2(190), b =>
+        {
+            b.Style = ButtonStyle.Cream;
+            b.Interactable = false;
+        });
+        var icon = Kit.Add<BoosterIcon>(plate.Node, "imgBooster", new Vector2(95, 90), new Vector2(120));
+        icon.Node.Add<Follow>(f => f.Update = () => icon.Kind = BoosterIcon.FromName(unlock.imgBooster));
+        return icon;
+    }
+
+    static bool NothingCovers() =>
+        MainController.Instance?.Popup is not { } popups || (!popups.HasPopupShowing() && FadeController.instance?.objLoading?.ActiveSelf != true);
+}
+
+/// <summary>
+/// Keeps the shown buttons of a row centred on the screen, split around the item box in a level that has one; laid
+/// out again only when a button comes or goes or the box does.
+/// </summary>
+sealed class BarLayout : Component
+{
+    /// <summary>The room the item box takes in the middle of the row.</summary>
+    const float BoxGap = 430;
+
+    public UiElement[] Row = [];
+    public float Spacing;
+    public float Y;
+    int shownMask = -1;
+    bool shownGap;
+
+    protected override void OnLateFrame()
+    {
+        var mask = 0;
+        for (var i = 0; i < Row.Length; i++)
+            if (Row[i].Node.ActiveSelf) mask |= 1 << i;
+        var gap = DragDropController.instance.Value is { usingBox: true };
+        if (mask == shownMask && gap == shownGap) return;
+        shownMask = mask;
+        shownGap = gap;
+        var count = System.Numerics.BitOperations.PopCount((uint)mask);
+        var extra = gap ? BoxGap - Spacing : 0;
+        var x = Runtime.Screen.Width / 2 - ((count - 1) * Spacing + (gap ? extra : 0)) / 2;
+        if (gap && count == 1) x = Runtime.Screen.Width / 2 - BoxGap / 2 - Spacing / 2;
+        var placed = 0;
+        for (var i = 0; i < Row.Length; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            Row[i].Position = new Vector2(x, Y);
+            placed++;
+            x += Spacing + (gap && placed == (count + 1) / 2 ? extra : 0);
+        }
+    }
+}
+
+/// <summary>Pops its node in from nothing each time it comes into view, as the HUD's buttons do.</summary>
+sealed class PopIn : Component
+{
+    const float Seconds = 0.5f;
+    const float Delay = 0.2f;
+
+    protected override void OnShow()
+    {
+        Node.LocalScale = Vector2.Zero;
+        Node.TweenScale(1, Seconds).SetEase(Ease.OutBack).SetDelay(Delay);
+    }
+}
+
+/// <summary>The zoom slider, its knob a magnifying glass.</summary>
+sealed class ZoomSliderView : Slider
+{
+    readonly SKPaint glass = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+
+    public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        base.Draw(canvas, rect, alpha);
+        var knob = rect.Width / 2;
+        var centre = new Vector2(rect.MidX, rect.Bottom - knob - Value * (rect.Height - 2 * knob));
+        var r = knob * 0.42f;
+        glass.Style = SKPaintStyle.Stroke;
+        glass.StrokeWidth = knob * 0.16f;
+        glass.Color = Palette.WithOpacity(Palette.Ink, alpha);
+        canvas.DrawCircle(centre.X - r * 0.2f, centre.Y - r * 0.2f, r, glass);
+        canvas.DrawLine(centre.X + r * 0.5f, centre.Y + r * 0.5f, centre.X + r * 1.1f, centre.Y + r * 1.1f, glass);
+    }
+
+    protected override void OnDestroy()
+    {
+        glass.Dispose();
+        base.OnDestroy();
+    }
+}
+
+/// <summary>Icy corners with a few crystals: the look of a frozen clock.</summary>
+sealed class FrostView : UiElement
+{
+    const float Reach = 300;
+    readonly SKPaint paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+    SKShader? shader;
+    SKRect shaderRect;
+
+    public FrostView() => Alpha = 0;
+
+    public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        if (alpha <= 0) return;
+        if (shader == null || shaderRect != rect)
+        {
+            shader?.Dispose();
+            var radius = MathF.Max(rect.Width, rect.Height) * 0.62f;
+            shader = SKShader.CreateRadialGradient(new SKPoint(rect.MidX, rect.MidY), radius,
+                [SKColors.Transparent, Palette.Sky.WithAlpha(40), Palette.Tint(Palette.Sky, 0.4f).WithAlpha(210)], [0.55f, 0.78f, 1f], SKShaderTileMode.Clamp);
+            shaderRect = rect;
+        }
+        paint.Shader = shader;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Palette.WithOpacity(SKColors.White, alpha);
+        canvas.DrawRect(rect, paint);
+        paint.Shader = null;
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = 6;
+        paint.Color = Palette.WithOpacity(SKColors.White, alpha * 0.85f);
+        Crystal(canvas, rect.Left + 90, rect.Top + Reach + 60, 46);
+        Crystal(canvas, rect.Right - 110, rect.Top + Reach + 140, 60);
+        Crystal(canvas, rect.Left + 130, rect.Bottom - Reach - 120, 56);
+        Crystal(canvas, rect.Right - 80, rect.Bottom - Reach - 40, 40);
+    }
+
+    void Crystal(SKCanvas canvas, float x, float y, float size)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var a = i * MathF.PI / 3;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * size;
+            canvas.DrawLine(x - d.X, y - d.Y, x + d.X, y + d.Y, paint);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        paint.Dispose();
+        shader?.Dispose();
+    }
+}

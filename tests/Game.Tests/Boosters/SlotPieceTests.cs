@@ -1,0 +1,83 @@
+using System.Numerics;
+using JustSo.Game.Flow;
+using JustSo.Game.Play;
+
+namespace JustSo.Game.Tests.Boosters;
+
+/// <summary>The slot pieces of the pantry dresser, and its final spoon.</summary>
+public sealed class SlotPieceTests
+{
+    static readonly string[] everyKind = ["Hint", "Freeze", "Compass"];
+
+    [Theory]
+    [InlineData(80, true)]
+    [InlineData(82, false)]
+    public void A_slot_piece_snaps_within_half_a_unit_of_its_slot_each_way(float pixels, bool snaps)
+    {
+        using var game = Pantry();
+        game.DragHome("jar_04");
+        game.DragHome("plate_01", new Vector2(pixels, -pixels));
+        Assert.Equal(snaps, game.Piece("plate_01").Placed);
+        Assert.Equal(snaps ? 2 : 1, game.Controller!.countTarget);
+    }
+
+    [Fact]
+    public void Taking_a_placed_plate_off_again_frees_its_slot_and_lowers_the_count()
+    {
+        using var game = Pantry();
+        var slot = game.In(() => Piece(game, "plate_01").ListTargetPos[0]);
+        game.DragHome("plate_01");
+        Assert.Equal(1, game.Controller!.countTarget);
+        Assert.False(game.In(() => slot.isEmptyPos));
+
+        var plate = game.Piece("plate_01");
+        game.Drag(plate.At, plate.At + new Vector2(0, 600));
+        game.Wait(0.3);
+        Assert.False(game.Piece("plate_01").Placed);
+        Assert.Equal(0, game.Controller!.countTarget);
+        Assert.True(game.In(() => slot.isEmptyPos));
+    }
+
+    [Fact]
+    public void The_lid_joins_the_pot_once_and_the_level_is_won_only_with_every_piece_and_the_spoon_in_place()
+    {
+        using var game = Pantry();
+        Assert.False(game.Piece("pot_05").Ready);
+        game.DragHome("lid_06");
+        Assert.Equal(1, game.Controller!.countTarget);
+        Assert.True(game.In(() => Piece(game, "pot_05").isConnected));
+
+        foreach (var name in new[] { "plate_01", "plate_02", "plate_03", "jar_04", "pot_05", "bread_07" })
+        {
+            Assert.False(game.Controller!.isCompleted);
+            game.DragHome(name);
+        }
+        Assert.Equal(game.Controller!.PiecesToPlace, game.Controller!.countTarget);
+        Assert.False(game.Controller!.isCompleted);
+        game.Wait(0.5);
+        game.DragHome("spoon_08");
+        game.Wait(0.5);
+        Assert.True(game.Controller!.isCompleted);
+    }
+
+    [Fact]
+    public void A_slot_piece_waits_while_a_popup_is_up()
+    {
+        using var game = Pantry();
+        var plate = game.Piece("plate_01");
+        game.Tap("hud.pauseButton");
+        game.Drag(plate.At, plate.To);
+        game.Wait(0.3);
+        Assert.False(game.Piece("plate_01").Placed);
+        Assert.Equal(plate.At, game.Piece("plate_01").At);
+    }
+
+    static ShippedGame Pantry()
+    {
+        var game = new ShippedGame(8, everyKind);
+        game.Play(LevelEnum.Level_34);
+        return game;
+    }
+
+    static DragDrop Piece(ShippedGame game, string name) => game.Controller!.ListSlotPieces.Single(p => p.Name == name);
+}
