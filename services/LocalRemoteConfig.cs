@@ -52,7 +52,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend
         var runtime = Runtime.Current;
         if (address.Length == 0)
         {
-            Fail(runtime);
+            Fail(runtime, "no address is set");
             runtime.Post(() => done(FetchTaskState.Faulted));
             return;
         }
@@ -61,7 +61,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend
             var values = result.Success ? Parse(result.Text ?? "") : null;
             if (values == null)
             {
-                Fail(runtime);
+                Fail(runtime, result.Success ? "it is not a flat JSON object" : result.Error ?? "it cannot be read");
                 done(FetchTaskState.Faulted);
                 return;
             }
@@ -71,7 +71,12 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend
         }, MaximumBytes);
     }
 
-    void Fail(Runtime runtime) => LastFetch = new RemoteFetchInfo(LastFetchStatus.Failure, FetchFailureReason.Error, runtime.Clock.UtcNow, default);
+    void Fail(Runtime runtime, string why)
+    {
+        // Named in full, so that whoever tunes the game finds the file they broke.
+        runtime.Log.Warning($"The remote values at {address} were not taken ({why}); the last ones stay in use.");
+        LastFetch = new RemoteFetchInfo(LastFetchStatus.Failure, FetchFailureReason.Error, runtime.Clock.UtcNow, default);
+    }
 
     /// <summary>The values of a flat JSON object as texts, or null when the text is not one.</summary>
     internal static Dictionary<string, string>? Parse(string text)

@@ -57,8 +57,11 @@ public sealed record ServiceSettings
         if (!File.Exists(file)) return new ServiceSettings { BaseFolder = folder };
         var read = JsonSerializer.Deserialize(File.ReadAllText(file), ServiceSettingsJson.Default.ServiceSettings)
             ?? throw new JsonException($"{file} holds null");
-        return read with { BaseFolder = folder };
+        return read.Filled() with { BaseFolder = folder };
     }
+
+    /// <summary>Missing or null lists and texts read as empty: a file may leave out any key, or set it to null.</summary>
+    ServiceSettings Filled() => this with { RemoteConfig = RemoteConfig ?? "", FailingUnits = FailingUnits ?? [], WorldTime = WorldTime ?? "" };
 
     /// <summary>The shipped settings with the keys of <paramref name="overlayFile"/> laid over them.</summary>
     /// <exception cref="JsonException">A file is not a settings object.</exception>
@@ -70,7 +73,7 @@ public sealed record ServiceSettings
         var folder = Path.GetDirectoryName(Path.GetFullPath(overlayFile)) ?? "";
         var root = overlay.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"{overlayFile} is not an object");
-        var laid = JsonSerializer.Deserialize(root.GetRawText(), ServiceSettingsJson.Default.ServiceSettings) ?? settings;
+        var laid = JsonSerializer.Deserialize(root.GetRawText(), ServiceSettingsJson.Default.ServiceSettings)?.Filled() ?? settings;
         bool Has(string key) => root.TryGetProperty(key, out _);
         return settings with
         {

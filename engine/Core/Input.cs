@@ -81,7 +81,7 @@ public sealed class Input
         if (WheelDelta != 0) DeliverWheel(WheelDelta, PointerPosition);
     }
 
-    // Kept apart from the loop so that an empty frame makes no closure.
+    // No closure per event: a drag delivers one every frame.
     void Deliver(PointerEvent next)
     {
         PointerPosition = next.Position;
@@ -89,7 +89,16 @@ public sealed class Input
         else if (next.Phase is PointerPhase.Up or PointerPhase.Cancel) pressed.Remove(next.Pointer);
         else if (pressed.ContainsKey(next.Pointer)) pressed[next.Pointer] = next.Position;
         foreach (var router in routers)
-            Runtime.Current.Guard(() => router.Route(next));
+        {
+            try
+            {
+                router.Route(next);
+            }
+            catch (Exception exception)
+            {
+                Runtime.Current.Fault(exception);
+            }
+        }
     }
 
     void DeliverWheel(float steps, Vector2 position)

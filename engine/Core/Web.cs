@@ -3,7 +3,12 @@ namespace JustSo.Engine;
 /// <summary>The end of a web request: success with a body, or an error text.</summary>
 public sealed record WebResult(bool Success, string? Text, long Status, string? Error)
 {
+    /// <summary>The place answered, but with more than the caller takes: it can be reached, its answer is unusable.</summary>
+    public bool Oversized { get; init; }
+
     public static WebResult Failed(string error, long status = 0) => new(false, null, status, error);
+
+    public static WebResult TooLarge(string error, long status = 0) => Failed(error, status) with { Oversized = true };
 }
 
 /// <summary>GET requests for http, https and file addresses, answered on the main thread of the asking runtime.</summary>
@@ -52,10 +57,11 @@ public sealed class Web : IDisposable
             using var cancel = new CancellationTokenSource(timeout);
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             var status = (long)response.StatusCode;
-            if (response.Content.Headers.ContentLength > maximumBytes) return WebResult.Failed("body too large", status);
+            if (response.Content.Headers.ContentLength > maximumBytes && response.IsSuccessStatusCode) return WebResult.TooLarge("body too large", status);
             await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
             var body = await ReadCapped(stream, maximumBytes, cancel.Token).ConfigureAwait(false);
-            if (body == null) return WebResult.Failed("body too large", status);
+            if (body == null && response.IsSuccessStatusCode) return WebResult.TooLarge("body too large", status);
+            if (body == null) return WebResult.Failed($"HTTP {status}", status);
             if (!response.IsSuccessStatusCode) return WebResult.Failed($"HTTP {status}", status);
             return new WebResult(true, body, status, null);
         }
@@ -74,7 +80,7 @@ public sealed class Web : IDisposable
         try
         {
             if (!File.Exists(path)) return WebResult.Failed("file not found");
-            if (new FileInfo(path).Length > maximumBytes) return WebResult.Failed("file too large");
+            if (new FileInfo(path).Length > maximumBytes) return WebResult.TooLarge("file too large");
             return new WebResult(true, File.ReadAllText(path), 200, null);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -11,6 +11,8 @@ public static class PreferenceJson
     {
         var reader = new Utf8JsonReader(bytes);
         using var document = JsonDocument.ParseValue(ref reader);
+        // A file with more after its object is not one this store wrote: it is set aside, not saved over.
+        if (reader.Read()) throw new InvalidDataException("more follows the object");
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not an object");
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())

@@ -91,10 +91,14 @@ static class LevelListScreen
             c.frameNumberSprite = OpenPill;
             c.frameNumberSpriteLocked = LockedPill;
         });
+        string? shownPreview = null;
         root.Add<Follow>(f => f.Update = () =>
         {
             label.Text = cell.levelName;
             group.Alpha = cell.Locked ? 0.45f : 1;
+            // Looked up only when the view shows another level, so a still list allocates nothing.
+            if (cell.preview == shownPreview && picture.Image != null) return;
+            shownPreview = cell.preview;
             picture.Image = Previews.Get(runtime, cell.preview, PreviewWidth);
         });
         return root.Add<MyGridItemViewsHolder>();

@@ -48,8 +48,9 @@ public sealed partial class ZuAdjust : Component
         {
             settings = Runtime.Assets.LoadSetting("AdjustSettingsData", ToolkitJson.Default.AdjustSettings);
         }
-        catch (AssetException)
+        catch (AssetException exception)
         {
+            Log.Error(exception.Message);
             Log.Info("Not Found Mod Setting. Go to ReZedorur > Mod for setting!");
             settings = null;
         }

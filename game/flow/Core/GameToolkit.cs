@@ -46,14 +46,27 @@ public static class GameToolkit
 
     public static string? GetString(string key) => Current?.Remote(key);
 
-    public static int GetInt(string key) => int.TryParse(GetString(key), System.Globalization.NumberStyles.Integer,
-        System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
+    public static int GetInt(string key) => Read(key, 0, text => int.TryParse(text, System.Globalization.NumberStyles.Integer,
+        System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null);
 
-    public static long GetLong(string key) => long.TryParse(GetString(key), System.Globalization.NumberStyles.Integer,
-        System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
+    public static long GetLong(string key) => Read(key, 0L, text => long.TryParse(text, System.Globalization.NumberStyles.Integer,
+        System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null);
 
-    public static bool GetBool(string key) => GetString(key) is { } text &&
-        (text.Equals("true", StringComparison.OrdinalIgnoreCase) || text == "1");
+    public static bool GetBool(string key) => Read(key, false, text =>
+        text.Equals("true", StringComparison.OrdinalIgnoreCase) || text == "1" ? true
+        : text.Equals("false", StringComparison.OrdinalIgnoreCase) || text == "0" || text.Length == 0 ? false : null);
+
+    // Keys whose unreadable value was already logged in this run, so that a value read every frame is told once.
+    static readonly RuntimeLocal<HashSet<string>> reportedBadValues = new();
+
+    /// <summary>The value of a key as a <typeparamref name="T"/>; one that does not read as one is logged by name and reads as <paramref name="absent"/>.</summary>
+    static T Read<T>(string key, T absent, Func<string, T?> parse) where T : struct
+    {
+        if (GetString(key) is not { } text) return absent;
+        if (parse(text) is { } value) return value;
+        if (reportedBadValues.GetOrCreate(() => []).Add(key)) Runtime.Current.Log.Error($"Remote Config value of {key} is not a {typeof(T).Name}: \"{text}\"");
+        return absent;
+    }
 
     public static void LogEvent(string name, params (string Key, string Value)[] parameters)
     {

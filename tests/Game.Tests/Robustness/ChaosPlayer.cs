@@ -219,7 +219,7 @@ sealed class ChaosPlayer : IDisposable
         Told?.Invoke($"{Steps} {act}: {Describe(state)}");
         story.Add(act);
         if (story.Count > StoryKept) story.RemoveAt(0);
-        if (state.Faults.Count > 0) Fail($"a fault escaped: {state.Faults[0]}");
+        if (state.Faults.Count > 0) Fail($"a fault escaped: {game.Runtime.Faults[0]}");
         var level = StoredLevel;
         if (level < highestLevel) Fail($"stored progress fell from {highestLevel} to {level}");
         highestLevel = level;
