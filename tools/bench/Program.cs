@@ -48,7 +48,7 @@ static class Program
         table.Row("game: slowest frame in a level (ms)", window["level-frame-max-ms"]);
         table.Row($"game: steady frames that allocated, idle (of {window["idle-frames-measured"]})", window["idle-frames-allocating"]);
         table.Row($"game: steady frames that allocated, dragging (of {window["drag-frames-measured"]})", window["drag-frames-allocating"]);
-        table.Row("game: a moved piece is drawn in the frame of the move (1 = yes)", window["drag-drawn-same-frame"]);
+        table.Row($"game: levels where a moved piece is drawn in the frame of the move (of {window["levels-dragged"]})", window["drag-drawn-same-frame"]);
         table.Row($"game: peak resident over {window["levels-played"]} levels in a window (MiB)", window["peak-mib"], barePeak, 1.6);
         table.Row("game: resident once the first level plays (MiB)", Median(published, "level-resident-mib"));
         table.Row($"game: managed heap after {levels} level switches (MiB)", headless["early-managed-mib"]);

@@ -63,7 +63,7 @@ sealed class WindowPlay : IDisposable
         var dragMedians = new List<double>();
         var idleAllocating = 0;
         var dragAllocating = 0;
-        var sameFrame = true;
+        var sameFrame = 0;
         var played = 0;
         for (var level = 0; level < levels && state.Level != null; level++)
         {
@@ -82,7 +82,7 @@ sealed class WindowPlay : IDisposable
                 var (median, allocating) = Steady(piece.At);
                 dragMedians.Add(median);
                 dragAllocating += allocating;
-                sameFrame &= DrawnInItsFrame(piece);
+                if (DrawnInItsFrame(piece)) sameFrame++;
             }
             recording = true;
             state = Solve();
@@ -106,7 +106,7 @@ sealed class WindowPlay : IDisposable
         Figures.Report("drag-frames-allocating", dragAllocating);
         Figures.Report("idle-frames-measured", played * SteadyFrames);
         Figures.Report("drag-frames-measured", dragMedians.Count * SteadyFrames);
-        Figures.Report("drag-drawn-same-frame", sameFrame ? 1 : 0);
+        Figures.Report("drag-drawn-same-frame", sameFrame);
         Figures.Report("levels-played", played);
         Figures.Report("levels-dragged", dragMedians.Count);
         if (idleAllocating + dragAllocating > 0) Console.Error.WriteLine($"Steady frames allocating in the step {stepAllocating}, in drawing {drawAllocating}; by samples:\n{sampler.Top(12)}");
@@ -159,7 +159,9 @@ sealed class WindowPlay : IDisposable
         var after = probe.Read().Piece(piece.Name).At;
         Push(PointerPhase.Up, piece.At);
         Frames(1);
-        return Vector2.Distance(after - before, offset) < 1;
+        var followed = Vector2.Distance(after - before, offset) < 1;
+        if (!followed) Console.Error.WriteLine(FormattableString.Invariant($"{probe.Read().Level}: {piece.Name} moved {after - before} in the frame of a move by {offset}"));
+        return followed;
     }
 
     /// <summary>Pieces wait in the box until it is opened.</summary>
