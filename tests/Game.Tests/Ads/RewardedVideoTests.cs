@@ -1,0 +1,59 @@
+using JustSo.Playtest;
+using static JustSo.Game.Tests.Ads.AdRoad;
+
+namespace JustSo.Game.Tests.Ads;
+
+/// <summary>A player buys time with the clock's video: watched to the end it pays once, left early it pays nothing.</summary>
+public sealed class RewardedVideoTests : IDisposable
+{
+    /// <summary>Seconds the clock's video adds, as the shipped remote values have it.</summary>
+    const float Reward = 30;
+
+    /// <summary>What a frame or two of play around the presses may take from the clock.</summary>
+    const float Slack = 0.25f;
+
+    readonly AdRoad road = new(new() { ["loadSeconds"] = 0.2 });
+
+    public void Dispose() => road.Dispose();
+
+    /// <summary>Presses the clock button and waits for its video to cover the screen.</summary>
+    static PlaytestState AskForTime(PlaytestDriver game)
+    {
+        Press(game, "hud.addTimeButton");
+        return Await(game, s => s.Ad == "rewarded", 5, "the clock's video");
+    }
+
+    [Fact]
+    public void A_watched_video_adds_time_once_and_one_left_early_adds_none_and_play_is_as_before()
+    {
+        using var game = road.StartPlaying();
+        var banner = BannerShown(game);
+        var before = game.State().SecondsLeft!.Value;
+
+        AskForTime(game);
+        var state = Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 10, "the end of the video");
+        state = CloseAd(game, state);
+        state = Await(game, s => s.Ad == null, 2, "the video's close");
+        var watched = state.SecondsLeft!.Value;
+        Assert.InRange(watched - before, Reward - Slack, Reward + Slack);
+        // Nothing pays a second time later on.
+        game.Wait(5);
+        Assert.InRange(game.State().SecondsLeft!.Value, watched - 5 - Slack, watched - 5 + Slack);
+
+        before = game.State().SecondsLeft!.Value;
+        state = AskForTime(game);
+        state = Await(game, s => s.Buttons.Any(b => b.Name == "ad.skip"), 2, "the skip button");
+        Press(game, "ad.skip");
+        state = Await(game, s => s.Ad == null, 2, "the video's end");
+        Assert.InRange(state.SecondsLeft!.Value, before - Slack, before + Slack);
+
+        // Play goes on as before the videos: time runs at its pace, nothing is paused, the banner is where it was.
+        state = game.Wait(2);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.False(state.Paused);
+        Assert.Empty(state.Popups);
+        Assert.InRange(state.SecondsLeft!.Value, before - 2 - Slack, before - 2 + Slack);
+        Assert.Equal(banner, BannerShown(game));
+        Assert.Empty(state.Faults);
+    }
+}
