@@ -88,8 +88,10 @@ public sealed class Input
         if (next.Phase == PointerPhase.Down) pressed[next.Pointer] = next.Position;
         else if (next.Phase is PointerPhase.Up or PointerPhase.Cancel) pressed.Remove(next.Pointer);
         else if (pressed.ContainsKey(next.Pointer)) pressed[next.Pointer] = next.Position;
-        foreach (var router in routers)
+        // By index: a router may join while an event is delivered (a view registered by a click).
+        for (var i = 0; i < routers.Count; i++)
         {
+            var router = routers[i];
             try
             {
                 router.Route(next);
@@ -103,7 +105,10 @@ public sealed class Input
 
     void DeliverWheel(float steps, Vector2 position)
     {
-        foreach (var router in routers)
+        for (var i = 0; i < routers.Count; i++)
+        {
+            var router = routers[i];
             Runtime.Current.Guard(() => router.Wheel(steps, position));
+        }
     }
 }
