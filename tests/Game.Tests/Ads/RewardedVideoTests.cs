@@ -12,6 +12,9 @@ public sealed class RewardedVideoTests : IDisposable
     /// <summary>What a frame or two of play around the presses may take from the clock.</summary>
     const float Slack = 0.25f;
 
+    /// <summary>Seconds the time-out popup's video gives back, as the shipped remote values have it.</summary>
+    const float TimeOutReward = 30;
+
     readonly AdRoad road = new(new() { ["loadSeconds"] = 0.2 });
 
     public void Dispose() => road.Dispose();
@@ -54,6 +57,31 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Empty(state.Popups);
         Assert.InRange(state.SecondsLeft!.Value, before - 2 - Slack, before - 2 + Slack);
         Assert.Equal(banner, BannerShown(game));
+        Assert.Empty(state.Faults);
+    }
+
+    [Fact]
+    public void At_the_time_out_the_popup_s_video_gives_time_back_once_and_play_goes_on()
+    {
+        using var game = road.StartPlaying();
+        var state = Await(game, s => s.Popups.Contains("popupAddTime"), 100, "the time-out popup");
+        Assert.Equal(0, state.SecondsLeft);
+        Assert.True(state.Paused);
+
+        state = Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 10, "the popup's video to its end");
+        state = CloseAd(game, state);
+        Assert.Null(state.Ad);
+        var given = state.SecondsLeft!.Value;
+        Assert.InRange(given, TimeOutReward - Slack, TimeOutReward);
+        state = Await(game, s => s.Popups.Count == 0, 3, "the way back to the level");
+        Assert.False(state.Paused);
+        var back = state.SecondsLeft!.Value;
+        Assert.True(back <= given);
+
+        // The time given is played out, and nothing is given twice.
+        state = game.Wait(5);
+        Assert.InRange(state.SecondsLeft!.Value, back - 5 - Slack, back - 5 + Slack);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.Empty(state.Faults);
     }
 }
