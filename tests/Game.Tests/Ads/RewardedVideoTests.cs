@@ -23,14 +23,16 @@ public sealed class RewardedVideoTests : IDisposable
     static PlaytestState AskForTime(PlaytestDriver game)
     {
         Press(game, "hud.addTimeButton");
-        return Await(game, s => s.Ad == "rewarded", 5, "the clock's video");
+        var state = Await(game, s => s.Ad == "rewarded", 5, "the clock's video");
+        Assert.False(BannerShown(game), "the banner stayed up under the video");
+        return state;
     }
 
     [Fact]
     public void A_watched_video_adds_time_once_and_one_left_early_adds_none_and_play_is_as_before()
     {
         using var game = road.StartPlaying();
-        var banner = BannerShown(game);
+        Assert.True(BannerShown(game), "no banner under the level");
         var before = game.State().SecondsLeft!.Value;
 
         AskForTime(game);
@@ -56,7 +58,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.False(state.Paused);
         Assert.Empty(state.Popups);
         Assert.InRange(state.SecondsLeft!.Value, before - 2 - Slack, before - 2 + Slack);
-        Assert.Equal(banner, BannerShown(game));
+        Assert.True(BannerShown(game), "the banner did not come back");
         Assert.Empty(state.Faults);
     }
 
