@@ -12,13 +12,15 @@ public sealed class ConsentTests : IDisposable
 
     public void Dispose() => road.Dispose();
 
-    [Fact]
-    public void The_consent_form_asks_at_the_first_start_only_and_the_game_loads_after_the_answer()
+    [Theory]
+    [InlineData("consentForm.agree")]
+    [InlineData("consentForm.disagree")]
+    public void The_consent_form_asks_at_the_first_start_only_and_the_game_loads_after_the_answer(string answer)
     {
         using (var first = road.Start())
         {
-            var state = Await(first, s => s.Popups.Contains(Form), 35, "the consent form");
-            Press(first, "consentForm.agree");
+            Await(first, s => s.Popups.Contains(Form), 35, "the consent form");
+            Press(first, answer);
             AwaitLevel(first);
             first.Quit();
         }
@@ -34,6 +36,8 @@ public sealed class ConsentTests : IDisposable
     {
         var state = Await(game, s => s.Scene == "GamePlay" && s.Level != null, 40, "the first level");
         Assert.DoesNotContain(Form, state.Popups);
+        // The form holds the game still while it asks; once answered, time runs again.
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.Empty(state.Faults);
     }
 }
