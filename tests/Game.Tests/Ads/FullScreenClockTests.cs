@@ -16,7 +16,7 @@ public sealed class FullScreenClockTests : IDisposable
     public void Dispose() => road.Dispose();
 
     [Fact]
-    public void A_video_and_the_interstitial_at_the_win_take_no_time_from_the_level()
+    public void A_video_an_interstitial_after_a_pause_and_the_one_at_the_win_take_no_time_from_the_level()
     {
         using var game = road.StartPlaying();
         var before = game.State().SecondsLeft!.Value;
@@ -25,6 +25,15 @@ public sealed class FullScreenClockTests : IDisposable
         CloseAd(game, state);
         state = Await(game, s => s.Ad == null, 2, "the video's close");
         Assert.InRange(state.SecondsLeft!.Value - before, Reward - Slack, Reward);
+
+        // Closing the pause popup brings an interstitial before play resumes.
+        before = state.SecondsLeft!.Value;
+        Press(game, "hud.pauseButton");
+        game.Wait(1);
+        Press(game, "popupPause.BtnClose");
+        state = Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 10, "the interstitial after the pause");
+        state = CloseAd(game, state);
+        Assert.InRange(state.SecondsLeft!.Value, before - Slack, before);
 
         state = Solve(game);
         var atWin = state.SecondsLeft!.Value;
