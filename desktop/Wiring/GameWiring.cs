@@ -163,7 +163,7 @@ public sealed class GameWiring : IDisposable
                 foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) into.Add(new ProbeButton(name, at));
             };
         }
-        ZuToolKit.RateDemoScene.Register(runtime.Scenes);
+        ZuToolKit.RateDemoScene.Register(runtime.Scenes, panel => JustSo.Game.Screens.FiveStarBoxView.Build(panel));
         return JustSo.Game.Flow.SCENE_CONST.BEGIN;
     }
 

@@ -81,20 +81,34 @@ public sealed class Input
         if (WheelDelta != 0) DeliverWheel(WheelDelta, PointerPosition);
     }
 
-    // Kept apart from the loop so that an empty frame makes no closure.
+    // No closure per event: a drag delivers one every frame.
     void Deliver(PointerEvent next)
     {
         PointerPosition = next.Position;
         if (next.Phase == PointerPhase.Down) pressed[next.Pointer] = next.Position;
         else if (next.Phase is PointerPhase.Up or PointerPhase.Cancel) pressed.Remove(next.Pointer);
         else if (pressed.ContainsKey(next.Pointer)) pressed[next.Pointer] = next.Position;
-        foreach (var router in routers)
-            Runtime.Current.Guard(() => router.Route(next));
+        // By index: a router may join while an event is delivered (a view registered by a click).
+        for (var i = 0; i < routers.Count; i++)
+        {
+            var router = routers[i];
+            try
+            {
+                router.Route(next);
+            }
+            catch (Exception exception)
+            {
+                Runtime.Current.Fault(exception);
+            }
+        }
     }
 
     void DeliverWheel(float steps, Vector2 position)
     {
-        foreach (var router in routers)
+        for (var i = 0; i < routers.Count; i++)
+        {
+            var router = routers[i];
             Runtime.Current.Guard(() => router.Wheel(steps, position));
+        }
     }
 }

@@ -21,9 +21,11 @@ public sealed class Camera : Component
     {
         get
         {
+            // Indexed: asked several times a frame, and a list behind its interface boxes its enumerator.
             Camera? best = null;
-            foreach (var camera in All)
-                if (best == null || camera.Depth > best.Depth) best = camera;
+            var all = All;
+            for (var i = 0; i < all.Count; i++)
+                if (best == null || all[i].Depth > best.Depth) best = all[i];
             return best;
         }
     }

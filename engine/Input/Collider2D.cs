@@ -49,6 +49,8 @@ public sealed class Collider2D : Component
     public event Action<WorldPointer>? PointerUp;
     public event Action<WorldPointer>? Tap;
 
+    List<IPointerHandler>? handlerBuffer;
+
     public Renderer? Renderer => Node.Get<Renderer>();
 
     internal int LayerIndex => SortingLayers.IndexOf(Renderer?.SortingLayer ?? SortingLayer);
@@ -81,29 +83,49 @@ public sealed class Collider2D : Component
     internal void RaiseDown(in WorldPointer pointer)
     {
         PointerDown?.Invoke(pointer);
-        foreach (var handler in Handlers()) handler.OnPointerDown(pointer);
+        var handlers = Handlers();
+        foreach (var handler in handlers) handler.OnPointerDown(pointer);
+        Release(handlers);
     }
 
     internal void RaiseDrag(in WorldPointer pointer)
     {
         Drag?.Invoke(pointer);
-        foreach (var handler in Handlers()) handler.OnDrag(pointer);
+        var handlers = Handlers();
+        foreach (var handler in handlers) handler.OnDrag(pointer);
+        Release(handlers);
     }
 
     internal void RaiseUp(in WorldPointer pointer, bool tap)
     {
         PointerUp?.Invoke(pointer);
-        foreach (var handler in Handlers()) handler.OnPointerUp(pointer);
+        var handlers = Handlers();
+        foreach (var handler in handlers) handler.OnPointerUp(pointer);
+        Release(handlers);
         if (!tap || IsDestroyed) return;
         Tap?.Invoke(pointer);
-        foreach (var handler in Handlers()) handler.OnTap(pointer);
+        handlers = Handlers();
+        foreach (var handler in handlers) handler.OnTap(pointer);
+        Release(handlers);
     }
 
-    IEnumerable<IPointerHandler> Handlers()
+    /// <summary>The node's active pointer handlers as they stand now, so a handler may add or remove components.</summary>
+    List<IPointerHandler> Handlers()
     {
-        if (IsDestroyed) yield break;
-        foreach (var component in Node.Components.ToArray())
-            if (component is IPointerHandler handler && component.IsActive) yield return handler;
+        // Reused so that a drag allocates nothing; a raise from inside a handler takes a list of its own.
+        var list = handlerBuffer ?? [];
+        handlerBuffer = null;
+        list.Clear();
+        if (!IsDestroyed)
+            foreach (var component in Node.Components)
+                if (component is IPointerHandler handler && component.IsActive) list.Add(handler);
+        return list;
+    }
+
+    void Release(List<IPointerHandler> list)
+    {
+        list.Clear();
+        handlerBuffer = list;
     }
 
 }

@@ -29,6 +29,8 @@ public sealed class VoMobileAdImplement
             ads.InitMRecAdmob(RemoteConfigCache.GetMrecIdKey() ?? "");
             ads.allowShowAppOpenWhenAppPause = false;
             ads.positionShowAppOpen = ads.positionShowInterstitial = ads.positionShowNativeAd = ads.positionShowRewarded = StartPlacement;
+            NativeAds.StartLoads(ads);
+            NativeAds.ShowListCells(ads);
         }
         interval_between_native_inter = GameToolkit.GetLong("interval_between_native_inter");
         Runtime.Current.Log.Info("init VoMobileAdImplement");
@@ -88,6 +90,7 @@ public sealed class VoMobileAdImplement
     void ShowChain(ZuToolKit.Advertisements ads, string position, Action? actionCallBack)
     {
         void Close() => ActionCloseInter(actionCallBack);
+        CustomNativeInter.instance?.ShowBackGround();
         ads.ShowInterstitialWithPlacement2(ZuToolKit.SupportedAdvertisers.AppLovin, position,
             () => ads.ShowInterstitialNoIntervalAndWithPlacement(ZuToolKit.SupportedAdvertisers.Admob, position, Close,
                 () => ShowNativeInterAds(Close, true), false),
@@ -98,35 +101,48 @@ public sealed class VoMobileAdImplement
             }, true);
     }
 
-    /// <summary>The native page's black background would go here; the callback runs.</summary>
-    static void ActionCloseInter(Action? actionCallBack) => actionCallBack?.Invoke();
+    /// <summary>The chain is over: its black background goes and the callback runs.</summary>
+    static void ActionCloseInter(Action? actionCallBack)
+    {
+        CustomNativeInter.instance?.HideBackGround();
+        actionCallBack?.Invoke();
+    }
 
     /// <summary>Whether enough game time has passed since the last native interstitial closed.</summary>
     public static bool CanShowNativeInter() =>
-        Runtime.Current.Clock.Time - NativeInterClosedAt >= interval_between_native_inter;
+        Runtime.Current.Clock.Time - NativeInterClosedAt >= (float)interval_between_native_inter;
 
-    /// <summary>Game time at which the last native interstitial closed.</summary>
-    public static double NativeInterClosedAt => 0;
+    /// <summary>Game time at which the last native interstitial closed by its button; 0 before the first.</summary>
+    public static double NativeInterClosedAt => CustomNativeInter.instance?.timeShowNativeInter ?? 0;
 
-    /// <summary>Puts up the native interstitial when one is ready; none is loaded in this build, so the action runs.</summary>
+    /// <summary>Puts up the native interstitial when the level gate, the show rules and a ready ad allow; otherwise the action runs.</summary>
     public void ShowNativeInterAds(Action? actionNativeInterClose, bool showloading)
     {
-        _ = showloading;
+        var host = CustomNativeInter.instance;
+        host?.HideBackGround();
+        if (host != null && GameToolkit.GetLong("level_inter_start_show") < DataManager.Level + 1 && AdFacade.CanShowAds()
+            && NativeInterAdController.instance?.IsNativeAdReady() == true)
+        {
+            NativeAds.EnterFullScreen();
+            host.ShowNativeInter(actionNativeInterClose, showloading);
+            return;
+        }
         actionNativeInterClose?.Invoke();
     }
 
+    /// <summary>Takes the native interstitial down: the stage is normal, the banner back, the close action run once.</summary>
     public void HideNativeInter()
     {
-        if (MainController.Instance is { } main) main.GameAdStage = GameAdStage.Normal;
+        NativeAds.LeaveFullScreen();
         ShowBanner();
+        CustomNativeInter.instance?.HideNativeInter();
     }
 
     public void ShowBanner() => AdFacade.ShowBanner();
 
     public void HideBanner() => AdFacade.HideBanner();
 
-    /// <summary>Whether a collapsible native ad is ready; none is loaded in this build.</summary>
-    public bool CanShowCollapseEndGame() => false;
+    public bool CanShowCollapseEndGame() => NativeCollapAdController.instance?.IsNativeAdReady() == true;
 
     /// <summary>The collapsible native ad, or its fallback: the MREC when asked for and the banner.</summary>
     public void ShowNativeCollapse(bool usingMRec)
@@ -136,18 +152,32 @@ public sealed class VoMobileAdImplement
             HideBanner();
             return;
         }
+        if (CanShowCollapseEndGame() && MainController.Instance?.Popup?.NativeAdCollapse is { } host)
+        {
+            host.UsingMRec = usingMRec;
+            host.Show();
+            return;
+        }
         if (usingMRec) AdFacade.ShowMRec();
         ShowBanner();
     }
 
     public void HideNativeCollapse()
     {
-        if (MainController.Instance is { } main) main.GameAdStage = GameAdStage.Normal;
+        if (MainController.Instance is { } main)
+        {
+            main.GameAdStage = GameAdStage.Normal;
+            main.Popup?.NativeAdCollapse?.Close();
+        }
         AdFacade.HideMRecAdmob();
     }
 
-    /// <summary>The collapsible native ad without show rules; with none loaded the banner takes its place.</summary>
-    public void ShowNativeCollapseNoCondition() => ShowBanner();
+    /// <summary>The collapsible native ad without show rules; with none ready the banner takes its place.</summary>
+    public void ShowNativeCollapseNoCondition()
+    {
+        if (MainController.Instance?.Popup?.NativeAdCollapse is { } host) host.ShowNoCondition();
+        else ShowBanner();
+    }
 }
 
 /// <summary>The ad entry point of this run: the main controller's, or a stand-in before it exists.</summary>

@@ -27,6 +27,7 @@ public sealed class AnimationClip
     }
 
     readonly Dictionary<string, Track> tracks = [];
+    readonly string[] bones;
 
     public AnimationClip(string name, AnimationDefinition definition)
     {
@@ -42,6 +43,7 @@ public sealed class AnimationClip
             tracks[bone] = track;
             foreach (var key in source.Keys) Duration = MathF.Max(Duration, key.T);
         }
+        bones = [.. tracks.Keys];
     }
 
     public string Name { get; }
@@ -49,7 +51,8 @@ public sealed class AnimationClip
     /// <summary>Seconds until the last key.</summary>
     public float Duration { get; }
 
-    public IEnumerable<string> Bones => tracks.Keys;
+    /// <summary>The groups the clip moves; a span, so walking it each frame allocates nothing.</summary>
+    public ReadOnlySpan<string> Bones => bones;
 
     /// <summary>The pivot a bone turns about, in design pixels, when the clip sets one.</summary>
     public Vector2? PivotOf(string bone) => tracks.TryGetValue(bone, out var track) ? track.Pivot : null;

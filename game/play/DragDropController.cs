@@ -97,6 +97,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
         levelEndSkeleton?.Node.SetActive(false);
         hintSkeleton?.Node.SetActive(false);
         box?.SetActive(true);
+        transformManager ??= Runtime.Scenes.FindFirst<TransformManager>(includeInactive: true);
         cam = Camera.Main;
         if (cam != null && Backdrop is { } backdrop) cam.Background = backdrop;
         StartLevel();
@@ -190,7 +191,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
     void DelayActionWin()
     {
         transformManager?.StopTransforms();
-        CallBackWin();
+        Host.BeforeWin(CallBackWin);
     }
 
     void CallBackWin()

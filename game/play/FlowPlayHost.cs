@@ -87,6 +87,14 @@ public sealed class FlowPlayHost(Runtime runtime) : IPlayHost
         return true;
     }
 
+    public void BeforeWin(Action next)
+    {
+        if (CustomNativeInter.instance is { } page && NativeInterAdController.instance?.IsNativeAdReady() == true
+            && RemoteConfigCache.GetEnableNativeInterEndGame())
+            page.DelayShowNativeInter(next);
+        else next();
+    }
+
     public void WinSequenceDone()
     {
         LevelsGrid.RefreshAll();

@@ -26,6 +26,6 @@ public sealed class HintCountGroup : Component
         var hasHint = DataManager.HasHint();
         countIcon?.SetActive(hasHint);
         adsIcon?.SetActive(!hasHint);
-        if (hasHint && text != null) text.Text = DataManager.GetHintCount().ToString(CultureInfo.InvariantCulture);
+        if (hasHint && text != null) text.Text = DataManager.currHintCount.ToString(CultureInfo.InvariantCulture);
     }
 }

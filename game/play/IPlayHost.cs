@@ -49,6 +49,9 @@ public interface IPlayHost
     /// </summary>
     bool LevelWon(string level);
 
+    /// <summary>The win's first moment: a full-screen native ad may come before <paramref name="next"/>, which runs once.</summary>
+    void BeforeWin(Action next) => next();
+
     /// <summary>The end picture is over: the interstitial, then the completion popup.</summary>
     void WinSequenceDone();
 

@@ -21,15 +21,29 @@ static class PictureShadows
     static readonly SKPoint looseOffset = new(6, 9);
     static readonly SKPoint heldOffset = new(16, 26);
 
-    /// <summary>A new paint for the shadow; each skeleton keeps its own.</summary>
-    public static SKPaint Make(PictureShadow shadow)
+    /// <summary>How far a blur reaches, in blur radii: beyond three its weight is nil.</summary>
+    const float BlurReach = 3;
+
+    /// <summary>
+    /// The shadow of one layer image, blurred once: a live blur filter on every loose piece costs a software
+    /// renderer more than the rest of the frame. <paramref name="bounds"/> are the image's, in design pixels.
+    /// </summary>
+    public static SKImage? Render(SKImage image, SKRect bounds, PictureShadow shadow, out SKRect shadowBounds)
     {
-        var blur = shadow == PictureShadow.Held ? HeldBlur : LooseBlur;
-        return new SKPaint
+        var pixelsPerUnit = image.Width / Math.Max(1, bounds.Width);
+        var blur = (shadow == PictureShadow.Held ? HeldBlur : LooseBlur) * pixelsPerUnit;
+        var margin = (int)MathF.Ceiling(blur * BlurReach);
+        shadowBounds = SKRect.Inflate(bounds, margin / pixelsPerUnit, margin / pixelsPerUnit);
+        using var surface = SKSurface.Create(new SKImageInfo(image.Width + 2 * margin, image.Height + 2 * margin, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface == null) return null;
+        using var paint = new SKPaint
         {
             ColorFilter = SKColorFilter.CreateBlendMode(ink, SKBlendMode.SrcIn),
             ImageFilter = SKImageFilter.CreateBlur(blur, blur),
         };
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(image, margin, margin, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        return surface.Snapshot();
     }
 
     /// <summary>Design pixels, y down.</summary>

@@ -66,6 +66,7 @@ public sealed class PictureSkeleton : Renderer
         SkinName = name;
         skin = skins == null ? null : [.. skins];
         drawn.Clear();
+        DropShadows();
         if (Art == null) return;
         foreach (var layer in Art.Layers)
             if (skin == null || skin.Contains(SkinOf(layer.Part))) drawn.Add(layer);
@@ -139,14 +140,14 @@ public sealed class PictureSkeleton : Renderer
         if (Art == null || Alpha <= 0) return;
         canvas.Save();
         canvas.Concat(PictureToLocal(Origin));
-        if (Shadow != PictureShadow.None) DrawLayers(canvas, ShadowPaint(), PictureShadows.Offset(Shadow), PictureShadows.Strength(Shadow));
+        if (Shadow != PictureShadow.None) DrawShadows(canvas);
         if (paintTint != Tint)
         {
             paintTint = Tint;
             paint.ColorFilter = Tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn) : null;
         }
         if (Material.OutlineLook is { } look) DrawOutline(canvas, look);
-        DrawLayers(canvas, paint, default, 1);
+        DrawLayers(canvas);
         canvas.Restore();
     }
 
@@ -168,7 +169,7 @@ public sealed class PictureSkeleton : Renderer
         }
     }
 
-    void DrawLayers(SKCanvas canvas, SKPaint with, SKPoint offset, float strength)
+    void DrawLayers(SKCanvas canvas)
     {
         foreach (var layer in drawn)
         {
@@ -176,33 +177,53 @@ public sealed class PictureSkeleton : Renderer
             var alpha = 1f;
             var matrix = BoneMatrix(layer.Part, ref alpha);
             canvas.Save();
-            if (offset != default) canvas.Translate(offset.X, offset.Y);
             canvas.Concat(matrix);
-            with.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha * alpha * strength, 0, 1) * 255));
-            canvas.DrawImage(layer.Image, layer.Bounds, sampling, with);
+            paint.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha * alpha, 0, 1) * 255));
+            canvas.DrawImage(layer.Image, layer.Bounds, sampling, paint);
             canvas.Restore();
         }
     }
 
-    SKPaint ShadowPaint()
+    /// <summary>Each layer's shadow, offset away from the light, posed as the layer is.</summary>
+    void DrawShadows(SKCanvas canvas)
     {
-        if (shadowPaint == null || shadowKind != Shadow)
+        var offset = PictureShadows.Offset(Shadow);
+        var strength = PictureShadows.Strength(Shadow);
+        foreach (var layer in drawn)
         {
-            shadowPaint?.Dispose();
-            shadowPaint = PictureShadows.Make(Shadow);
-            shadowKind = Shadow;
+            if (layer.Image == null) continue;
+            if (!shadows.TryGetValue((layer, Shadow), out var shadow))
+            {
+                var image = PictureShadows.Render(layer.Image, layer.Bounds, Shadow, out var bounds);
+                shadows[(layer, Shadow)] = shadow = (image, bounds);
+            }
+            if (shadow.Image == null) continue;
+            var alpha = 1f;
+            var matrix = BoneMatrix(layer.Part, ref alpha);
+            canvas.Save();
+            canvas.Translate(offset.X, offset.Y);
+            canvas.Concat(matrix);
+            shadowPaint.Color = SKColors.White.WithAlpha((byte)(Math.Clamp(Alpha * alpha * strength, 0, 1) * 255));
+            canvas.DrawImage(shadow.Image, shadow.Bounds, sampling, shadowPaint);
+            canvas.Restore();
         }
-        return shadowPaint;
     }
 
-    SKPaint? shadowPaint;
-    PictureShadow shadowKind;
+    readonly SKPaint shadowPaint = new();
+    readonly Dictionary<(LayerImage Layer, PictureShadow Kind), (SKImage? Image, SKRect Bounds)> shadows = [];
 
     protected override void OnDestroy()
     {
         paint.Dispose();
-        shadowPaint?.Dispose();
+        shadowPaint.Dispose();
         outline.Dispose();
+        DropShadows();
+    }
+
+    void DropShadows()
+    {
+        foreach (var (image, _) in shadows.Values) image?.Dispose();
+        shadows.Clear();
     }
 
     SKMatrix BoneMatrix(string part, ref float alpha)

@@ -13,6 +13,10 @@ public static class PlayCatalogue
     /// <summary>Image pixels per 100 design pixels of the pictures drawn in play.</summary>
     public const int PlayDensity = 100;
 
+    /// <summary>The density that stays sharp at the window's real size and at the closest zoom.</summary>
+    static int SharpDensity(Runtime runtime) =>
+        (int)MathF.Ceiling(PlayDensity * MathF.Max(1, runtime.Screen.PixelsPerDesign) * ZoomCamera.ClosestMagnification);
+
     // The pictures of the level played last; a level is built after the scene of the one before is gone.
     static readonly RuntimeLocal<LoadedLevel> loaded = new();
 
@@ -51,7 +55,7 @@ public static class PlayCatalogue
         if (loaded.Value is not { } ready || ready.Name != name)
         {
             loaded.Value?.Dispose();
-            ready = LevelLoader.Load(runtime.Assets, name, PlayDensity).Level
+            ready = LevelLoader.Load(runtime.Assets, name, SharpDensity(runtime)).Level
                 ?? throw new InvalidOperationException($"{name} changed since it was checked.");
             loaded.Value = ready;
         }

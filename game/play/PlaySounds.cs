@@ -18,6 +18,7 @@ public static class PlayServices
     static readonly RuntimeLocal<IPlayHost> game = new();
 
     /// <summary>The host handed over by the runtime's owner, else the game's own.</summary>
+    /// <remarks>Asked on every frame of a drag, so it makes no closure.</remarks>
     public static IPlayHost Host(Runtime runtime) =>
-        runtime.Services.Find<IPlayHost>() ?? game.GetOrCreate(() => new FlowPlayHost(runtime));
+        runtime.Services.Find<IPlayHost>() ?? game.Value ?? (game.Value = new FlowPlayHost(runtime));
 }

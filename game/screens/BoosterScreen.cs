@@ -77,6 +77,7 @@ static class BoosterScreen
         });
         var count = Kit.Text(badge.Node, "countText", "", new Vector2(32, 30), new Vector2(56, 52), 38, Palette.Cream);
         var video = Kit.Add<Icon>(button.Node, "video", new Vector2(138, 20), new Vector2(66), i => i.Kind = IconKind.Video);
+        button.Node.Add<PopIn>();
         button.Node.SetActive(false);
         var view = button.Node.Add<BoosterButton>(b =>
         {
@@ -222,6 +223,19 @@ sealed class BarLayout : Component
             placed++;
             x += Spacing + (gap && placed == (count + 1) / 2 ? extra : 0);
         }
+    }
+}
+
+/// <summary>Pops its node in from nothing each time it comes into view, as the HUD's buttons do.</summary>
+sealed class PopIn : Component
+{
+    const float Seconds = 0.5f;
+    const float Delay = 0.2f;
+
+    protected override void OnShow()
+    {
+        Node.LocalScale = Vector2.Zero;
+        Node.TweenScale(1, Seconds).SetEase(Ease.OutBack).SetDelay(Delay);
     }
 }
 

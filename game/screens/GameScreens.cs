@@ -25,6 +25,10 @@ public sealed class GameScreens : IGameScreens
         if (registry.popupLevelSelect is { } select) MenuScreens.LevelSelect(select, probe, runtime);
         if (registry.popupUnlockBooster is { } booster) MenuScreens.UnlockBooster(booster, probe);
         if (registry.popupCheckInternet is { } offline) MenuScreens.NoInternet(offline, probe);
+        if (registry.popupNoAdsReward is { } noAds) AdPopupScreens.NoAdsReward(noAds, probe);
+        if (registry.PopupAgeVerification is { } age) AdPopupScreens.AgeVerification(age, probe);
+        NativeAdScreens.Collapsible(registry, probe);
+        if (Ads.NativeAdObjects.Page is { } page) NativeAdScreens.InterPage(page, page.Node.Add<ProbeButtons>());
         if (registry.popupDebug is { } debugPopup) DebugScreen.Build(debugPopup, probe, runtime);
     }
 
@@ -33,6 +37,7 @@ public sealed class GameScreens : IGameScreens
     public void Gameplay(GameplayObjects gameplay)
     {
         HudScreen.Build(gameplay);
+        NativeAdScreens.InLevel(gameplay);
         BoosterScreen.Build(gameplay);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using JustSo.Engine;
+using JustSo.Game.Ads;
 using JustSo.Game.Flow;
 using SkiaSharp;
 
@@ -84,17 +85,21 @@ static class LevelListScreen
             c.normalFrame = button.Node;
             c.bigFrame = Frame(root, "bigFrame");
             c.noneFrame = Frame(root, "noneFrame");
-            c.nativeAdFrame = Frame(root, "nativeAdFrame");
+            c.nativeAdFrame = NativeAdFrame(root, runtime);
             c.lockGameObject = lockIcon.Node;
             c.adsGameObject = badge.Node;
             c.frameNumber = pill;
             c.frameNumberSprite = OpenPill;
             c.frameNumberSpriteLocked = LockedPill;
         });
+        string? shownPreview = null;
         root.Add<Follow>(f => f.Update = () =>
         {
             label.Text = cell.levelName;
             group.Alpha = cell.Locked ? 0.45f : 1;
+            // Looked up only when the view shows another level, so a still list allocates nothing.
+            if (cell.preview == shownPreview && picture.Image != null) return;
+            shownPreview = cell.preview;
             picture.Image = Previews.Get(runtime, cell.preview, PreviewWidth);
         });
         return root.Add<MyGridItemViewsHolder>();
@@ -106,6 +111,28 @@ static class LevelListScreen
         var node = new Node(name, root);
         node.Add<UiElement>(e => e.Stretch());
         node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A native ad cell: quiet art of the game's own first picture until an ad fills it.</summary>
+    static Node NativeAdFrame(Node root, Runtime runtime)
+    {
+        var node = Frame(root, "nativeAdFrame");
+        node.Add<PanelView>(p =>
+        {
+            p.Stretch();
+            p.Style = ButtonStyle.Panel with { CornerRadius = 44 };
+        });
+        var first = Storage.Instance?.LevelPrefabs.Count > 0 ? Storage.Instance.LevelPrefabs[0].preview : null;
+        Kit.Add<PictureView>(node, "quiet", new Vector2(CellSize.X / 2, CellSize.Y / 2), new Vector2(PreviewWidth, 440), p =>
+        {
+            p.Alpha = 0.25f;
+            p.Image = Previews.Get(runtime, first, PreviewWidth);
+        });
+        var panelNode = new Node("NativeAdPanel", node);
+        panelNode.Add<UiElement>(e => e.Stretch(6));
+        var panel = panelNode.Add<NativeAdPanel>(p => p.nativePos = "level_list");
+        NativeAdViews.Card(panel, CellSize - new Vector2(12));
         return node;
     }
 

@@ -42,6 +42,7 @@ static class LoadingScreens
         picture.Image = Previews.Get(runtime, first, 480);
         var bar = Kit.Pin(Kit.Add<BarView>(root, "sliderBar", new Vector2(540, 1480), new Vector2(720, 70)));
         var text = Kit.Pin(Kit.Text(root, "loadingText", "", new Vector2(540, 1590), new Vector2(720, 80), Kit.BodySize));
+        NativeAdScreens.Loading(root);
         root.Add<Follow>(f => f.Update = () =>
         {
             bar.Value = loading.sliderBar;

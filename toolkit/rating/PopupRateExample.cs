@@ -23,6 +23,9 @@ public sealed class PopupRateExample : UiElement
 
     static RateGameManager Manager => RateGameManager.Instance;
 
+    /// <summary>The analytics module once started; a demonstration without it still shows the prompt.</summary>
+    static ZuAnalytics? Analytics => ZuFirebase.IsStarted ? ZuFirebase.Analytics : null;
+
     protected override void OnCreate()
     {
         btnRate.AddListener(RateAction);
@@ -40,7 +43,7 @@ public sealed class PopupRateExample : UiElement
         // The pause found here comes back when the popup goes, so a paused level stays paused.
         pauseFound = Host?.IsGamePaused ?? false;
         Host?.PauseForRatePrompt(true);
-        ZuAnalytics.Instance.RateShow(ratePosition);
+        Analytics?.RateShow(ratePosition);
         btnRate.Interactable = false;
         Host?.SetLevelListTouch(false);
     }
@@ -58,7 +61,7 @@ public sealed class PopupRateExample : UiElement
     void RateAction()
     {
         if (closing) return;
-        ZuAnalytics.Instance.RateSubmit(ratedStar);
+        Analytics?.RateSubmit(ratedStar);
         if (openUrl)
         {
             result = RateOptions.Rated;
@@ -78,7 +81,7 @@ public sealed class PopupRateExample : UiElement
     void NotNowAction()
     {
         if (closing) return;
-        ZuAnalytics.Instance.RateNotNow();
+        Analytics?.RateNotNow();
         result = RateOptions.NotNow;
         CloseEvent();
     }

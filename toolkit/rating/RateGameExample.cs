@@ -50,9 +50,10 @@ public static class RateDemoScene
 {
     public const string Name = "RateDemo";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+    /// <summary>Registers the scene; <paramref name="addToPanel"/> lets the game add its own pieces to the panel.</summary>
+    public static void Register(SceneManager scenes, Action<Node>? addToPanel = null) => scenes.Register(Name, _ => Build(addToPanel));
 
-    static void Build(Scene scene)
+    static void Build(Action<Node>? addToPanel)
     {
         new Node("Main Camera").Add<Camera>();
         var canvas = new Node("Canvas");
@@ -77,6 +78,7 @@ public static class RateDemoScene
         DemoButton(panel, "Show", ButtonStyle.Green, 1120, example.ShowPopup);
         DemoButton(panel, "Level +1", ButtonStyle.Honey, 1290, example.IncressLevel);
         DemoButton(panel, "Force show", ButtonStyle.Lilac, 1460, example.ForceShowPopup);
+        addToPanel?.Invoke(panel);
     }
 
     static void DemoButton(Node parent, string text, ButtonStyle style, float y, Action action)
@@ -90,6 +92,8 @@ public static class RateDemoScene
             b.Style = style;
             b.AddListener(action);
         });
-        new Node("Text", node).Add<Label>(l => { l.Stretch(); l.Text = text; l.FontSize = 52; l.RichText = false; l.Color = Palette.Cream; });
+        // Cream reads on green; honey and lilac want ink.
+        var ink = style == ButtonStyle.Honey || style == ButtonStyle.Lilac;
+        new Node("Text", node).Add<Label>(l => { l.Stretch(); l.Text = text; l.FontSize = 52; l.RichText = false; l.Color = ink ? Palette.Ink : Palette.Cream; });
     }
 }

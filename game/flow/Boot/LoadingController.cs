@@ -65,6 +65,12 @@ public sealed class LoadingController : Component
         }
         Runtime.Tweens.Kill(this);
         sliderBar = 1;
+        // The age question comes over the loading screen's ad; loading goes on once it is answered or refused.
+        if (RemoteConfigCache.GetEnableAgeVerify() && MainController.Instance?.Popup?.PopupAgeVerification is { hide: false } age)
+        {
+            age.Show();
+            yield return Wait.Until(() => age.hide);
+        }
         AdFacade.ShowAppOpenWhenLoading(LoadCompleted);
     }
 

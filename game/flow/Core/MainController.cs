@@ -29,6 +29,9 @@ public sealed partial class MainController : BaseController
     /// <summary>Extra snap distance per level; authored empty and replaced by the remote table.</summary>
     public LevelDistance? LevelDistance;
 
+    /// <summary>The on-device log console, found at start-up; null when the build has none.</summary>
+    public LogConsole? debugView;
+
     public bool isShowingMrec;
     public bool IsTablet { get; set; }
     public bool isFirstTimeStartSession = true;
@@ -57,6 +60,8 @@ public sealed partial class MainController : BaseController
     {
         GameToolkit.Start(OnRemoteFetchDone);
         IsTablet = IsTabletScreen(Runtime.Screen.Width, Runtime.Screen.Height, Runtime.Screen.Dpi);
+        debugView ??= Runtime.Scenes.FindFirst<LogConsole>(includeInactive: true);
+        debugView?.Node.SetActive(!ZuToolKit.ZuCommonConst.DisableInGameDebug);
     }
 
     /// <summary>A tablet has sides less than twice apart and a diagonal above 6.5 inches.</summary>

@@ -71,7 +71,10 @@ public static partial class DataManager
 
     public static bool HasKeyHint() => Store.HasKey(HintCount);
 
-    public static bool HasHint() => Hints.Current > 0;
+    /// <summary>The hint stock of this run; 0 until the first <see cref="SetHintCount"/>.</summary>
+    public static int currHintCount => Hints.Current;
+
+    public static bool HasHint() => currHintCount > 0;
 
     /// <summary>Stores the hint stock (never below 0), saves at once and tells the listeners.</summary>
     public static void SetHintCount(int val)

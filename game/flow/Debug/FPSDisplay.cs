@@ -7,6 +7,8 @@ namespace JustSo.Game.Flow;
 public sealed class FPSDisplay : Label
 {
     const float Smoothing = 0.1f;
+    // Shorter frames than this are no measurement (the first frames, or time held still).
+    const float MinimumFrame = 1e-4f;
     static readonly SkiaSharp.SKColor red = new(255, 0, 0, 255);
 
     /// <summary>The smoothed frame time in seconds.</summary>
@@ -28,7 +30,7 @@ public sealed class FPSDisplay : Label
     }
 
     /// <summary>The rate the label shows.</summary>
-    public int FramesPerSecond => deltaTime > 0 ? (int)MathF.Round(1 / deltaTime) : 0;
+    public int FramesPerSecond => deltaTime > MinimumFrame ? (int)MathF.Round(1 / deltaTime) : 0;
 
     protected override void OnCreate()
     {
@@ -38,7 +40,8 @@ public sealed class FPSDisplay : Label
 
     protected override void OnFrame()
     {
-        deltaTime += (Clock.UnscaledDeltaTime - deltaTime) * Smoothing;
+        // Real time: it goes on while a full-screen ad or the minimised window holds game time still.
+        deltaTime += (Clock.RealDeltaTime - deltaTime) * Smoothing;
         var rate = FramesPerSecond;
         if (rate == shown) return;
         shown = rate;

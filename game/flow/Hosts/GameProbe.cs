@@ -90,7 +90,7 @@ public sealed class GameToolkitHost : ZuToolKit.IToolkitHost
 
     public bool IsShowingMrec => MainController.Instance?.isShowingMrec ?? false;
 
-    public bool IsCollapsibleNativeIdle => false;
+    public bool IsCollapsibleNativeIdle => MainController.Instance?.Popup?.NativeAdCollapse is { } host && !host.Node.ActiveSelf;
 
     public void EndLevelForAd()
     {

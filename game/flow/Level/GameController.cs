@@ -149,8 +149,11 @@ public sealed class GameController : BaseController
         return (interval == 0 ? since : since % interval) == 0;
     }
 
-    /// <summary>The place of the rewarded no-ads offer; this build has no such popup.</summary>
-    void ShowNoAdsReward() => Log.Info("<color=green>Show No Ads Reward Popup");
+    void ShowNoAdsReward()
+    {
+        Log.Info("<color=green>Show No Ads Reward Popup");
+        MainController.Instance?.Popup?.popupNoAdsReward?.Show();
+    }
 
     /// <summary>Moves the tutorial hand from one place to another, over and over.</summary>
     public void ActiveHandGuide(Node from, Node to)

@@ -135,7 +135,7 @@ public class PopupBase : BaseController
             {
                 Runtime.Scheduler.Delay(this, DelayedCollapseSeconds, () =>
                 {
-                    if (showing) ShowCollapsible();
+                    if (showing && CollapsibleReady) ShowCollapsibleHost();
                 }, unscaled: true);
                 return;
             }
@@ -159,8 +159,21 @@ public class PopupBase : BaseController
         ShowCollapsible();
     }
 
-    /// <summary>The collapsible native ad when one is loaded; this build loads none, so the banner stands in.</summary>
-    void ShowCollapsible() => AdFacade.ShowBanner();
+    /// <summary>The collapsible native ad when one is ready and the popup is still up; otherwise the banner.</summary>
+    void ShowCollapsible()
+    {
+        if (CollapsibleReady && showing) ShowCollapsibleHost();
+        else AdFacade.ShowBanner();
+    }
+
+    static bool CollapsibleReady => NativeCollapAdController.instance?.IsNativeAdReady() == true;
+
+    void ShowCollapsibleHost()
+    {
+        if (MainController.Instance?.Popup?.NativeAdCollapse is not { } host) return;
+        host.UsingMRec = usingMrec;
+        host.Show();
+    }
 
     void ShowMRec()
     {
@@ -175,6 +188,7 @@ public class PopupBase : BaseController
         AdFacade.ShowBanner();
         if (MainController.Instance is { } main) main.GameAdStage = GameAdStage.Normal;
         if (usingMrec) HideMRecAd();
+        NativeCollapAdController.instance?.LoadNativeAd();
     }
 
     /// <summary>The level that the level's play controller plays, else the main controller's.</summary>

@@ -23,8 +23,11 @@ public sealed class PopupController : BaseController
     public PopupNoInternet? popupCheckInternet;
     public PopupDebug? popupDebug;
 
-    /// <summary>The collapsible native ad host; this build has none.</summary>
-    public Node? NativeAdCollapse;
+    public PopupNoAdsReward? popupNoAdsReward;
+    public PopupAgeVerification? PopupAgeVerification;
+
+    /// <summary>The collapsible native ad host.</summary>
+    public NativeCollapse? NativeAdCollapse;
 
     /// <summary>Parent of the popups; its children make up the popup cache.</summary>
     public Node? holder;
@@ -47,6 +50,8 @@ public sealed class PopupController : BaseController
         yield return (nameof(popupPause), popupPause);
         yield return (nameof(popupUnlockBooster), popupUnlockBooster);
         yield return (nameof(popupCheckInternet), popupCheckInternet);
+        yield return (nameof(popupNoAdsReward), popupNoAdsReward);
+        yield return (nameof(PopupAgeVerification), PopupAgeVerification);
         yield return (nameof(popupDebug), popupDebug);
     }
 
@@ -118,7 +123,7 @@ public sealed class PopupController : BaseController
 
     public void Close() => FadeController.instance?.HideObjectLoading();
 
-    public void DisableNativeAdCollapse() => NativeAdCollapse?.SetActive(false);
+    public void DisableNativeAdCollapse() => NativeAdCollapse?.Node.SetActive(false);
 
     /// <summary>Fills the cache with the popups directly under <see cref="holder"/>.</summary>
     public void CachePopups()

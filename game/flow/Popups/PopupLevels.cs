@@ -9,6 +9,7 @@ public sealed class PopupLevels : PopupBase
 
     public override void Show()
     {
+        JustSo.Game.Ads.NativeAds.UpdateListCells();
         base.Show();
         JustSo.Game.Ads.AdFacade.HideMRecAdmob();
         Log.Info("=====> <color=green>No levels</color>");

@@ -59,6 +59,7 @@ public static class GameEntry
         extra.TryAdd(typeof(IGameToolkit), new ToolkitBridge());
         extra.TryAdd(typeof(ZuToolKit.IToolkitHost), new GameToolkitHost());
         extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
+        extra.TryAdd(typeof(INativeBannerRules), new Ads.NativeBannerRules());
         var scenes = runtime.Scenes;
         scenes.Register(SCENE_CONST.BEGIN, _ => BuildBoot());
         scenes.Register(SCENE_CONST.LOAD_DATA, _ => new Node("LoadData").Add<SceneLoadData>());

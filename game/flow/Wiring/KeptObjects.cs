@@ -38,7 +38,7 @@ static class KeptObjects
         registry.holder = holder;
         registry.popupLevels = Popup<PopupLevels>(holder, "popupLevels");
         var levels = registry.popupLevels;
-        // Native-ad cells come with the native ad loaders; until then the grid has none.
+        // Native-ad cells come once the ads have started and a network serves native ads.
         levels.nativeAdPositions = [];
         levels.levelsGrid = new Node("Grid", levels.MainObj).Add<LevelsGrid>(g => g.Owner = levels);
         registry.popupSetting = Popup<PopupSetting>(holder, "popupSetting");
@@ -54,6 +54,9 @@ static class KeptObjects
         });
         registry.popupUnlockBooster = Popup<PopupUnlockBooster>(holder, "popupUnlockBooster");
         registry.popupCheckInternet = Popup<PopupNoInternet>(holder, "popupCheckInternet");
+        registry.popupNoAdsReward = Popup<PopupNoAdsReward>(holder, "popupNoAdsReward");
+        registry.PopupAgeVerification = Popup<PopupAgeVerification>(holder, "PopupAgeVerification");
+        Ads.NativeAdObjects.Build(registry, parent);
         registry.popupDebug = Popup<PopupDebug>(holder, "popupDebug");
     }
 

@@ -48,8 +48,22 @@ public sealed class DashedCircleRenderer : Component
             }
             if (Vector2.Distance(points[^1], points[0]) > ClosedWithin) points.Add(points[0]);
         }
-        lineRenderer?.SetPoints(points);
+        if (lineRenderer != null)
+        {
+            // The line runs through every point; its dash pattern leaves the gaps between the pairs open.
+            var period = Length(points) / MathF.Max(1, n);
+            lineRenderer.DashLength = n > 0 ? period * dashSize / (dashSize + gapSize) : 0;
+            lineRenderer.GapLength = n > 0 ? period - lineRenderer.DashLength : 0;
+            lineRenderer.SetPoints(points);
+        }
         return points;
+    }
+
+    static float Length(List<Vector2> line)
+    {
+        var length = 0f;
+        for (var i = 1; i < line.Count; i++) length += Vector2.Distance(line[i - 1], line[i]);
+        return length;
     }
 
     Vector2 OnCircle(float degrees)

@@ -9,6 +9,9 @@ public sealed class ZoomCamera : Component
     const float WinSeconds = 0.5f;
     const string SizeProperty = "size";
 
+    /// <summary>How much closer the closest view is than the whole picture, with the shipped sizes.</summary>
+    public const float ClosestMagnification = 6 / 3.8f;
+
     public Camera? cam;
     public Slider? zoomSlider;
 

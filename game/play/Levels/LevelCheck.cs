@@ -63,6 +63,7 @@ public sealed class LevelCheck
             foreach (var before in piece.After)
                 if (!level.Pieces.ContainsKey(before)) Add(json, id, $"'after' names '{before}', which is not a piece");
         }
+        CheckSlots();
         if (level.Box is { } box)
         {
             if (!art.Picture.HasBox) Add(svg, null, $"a box level needs a group '{PictureDocument.BoxId}'");
@@ -78,6 +79,29 @@ public sealed class LevelCheck
             if (final.Start.Length != 2) Add(json, final.Piece, "'final.start' is not [x, y]");
             foreach (var before in final.After)
                 if (!level.Pieces.ContainsKey(before)) Add(json, final.Piece, $"'after' names '{before}', which is not a piece");
+        }
+    }
+
+    void CheckSlots()
+    {
+        foreach (var (id, piece) in level.Pieces)
+        {
+            if (piece.Slot is not { } slot) continue;
+            if (level.Box != null) Add(json, id, "a box level cannot have slot pieces");
+            if (piece.After.Count > 0 || piece.Placed != null) Add(json, id, "a slot piece takes neither 'after' nor 'placed'");
+            if (slot.Window <= 0) Add(json, id, "'slot.window' must be above 0");
+            if (slot.Joins is { } partner && (partner == id || level.Pieces.GetValueOrDefault(partner)?.Slot is not { Joins: null }))
+                Add(json, id, $"'slot.joins' names '{partner}', which is not another slot piece that joins nothing");
+            foreach (var (name, reactions) in slot.On)
+            {
+                if (!Array.Exists(SlotEvents.Table, e => e.Name == name)) Add(json, id, $"'slot.on' has no event '{name}'");
+                foreach (var text in reactions)
+                {
+                    if (SlotEvents.Parse(text) is not { } reaction) Add(json, id, $"'{text}' is not \"play NAME\" or \"sound NAME\"");
+                    else if (reaction.Verb == SlotEvents.Play && !level.Animations.ContainsKey(reaction.Argument))
+                        Add(json, id, $"the animation '{reaction.Argument}' is missing");
+                }
+            }
         }
     }
 

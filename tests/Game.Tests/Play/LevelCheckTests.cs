@@ -58,6 +58,9 @@ public sealed class LevelCheckTests : IDisposable
         { "\"reach\": 0.25", "\"reach\": 0.25, \"tutorial\": true", null, "at least 6 pieces" },
         { "\"reach\": 0.25", "\"reach\": 0.1", "cube_01", "raise 'reach' to make it 0.55" },
         { "\"reach\": 0.25", "\"reech\": 0.25", null, "reech" },
+        { "\"cube_01\": { \"start\": [800, 1300] }", "\"cube_01\": { \"start\": [800, 1300], \"slot\": { \"joins\": \"cube_01\" } }", "cube_01", "'slot.joins' names 'cube_01'" },
+        { "\"cube_01\": { \"start\": [800, 1300] }", "\"cube_01\": { \"start\": [800, 1300], \"slot\": { \"on\": { \"completed\": [\"dance\"] } } }", "cube_01", "'dance' is not" },
+        { "\"cube_01\": { \"start\": [800, 1300] }", "\"cube_01\": { \"start\": [800, 1300], \"slot\": { \"on\": { \"completed\": [\"play skip\"] } } }", "cube_01", "the animation 'skip' is missing" },
     };
 
     [Theory]

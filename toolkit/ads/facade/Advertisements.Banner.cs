@@ -88,6 +88,9 @@ public sealed partial class Advertisements
 
     public bool IsNativeAdReady() => NativeChoice?.IsNativeAdAvailable() == true;
 
+    /// <summary>Whether some network serves native ads in the current ad order.</summary>
+    public bool HasNativeNetwork() => Order.nativeAdvertisers.Count > 0;
+
     public void LoadNativeAd()
     {
         if (currentNativeAdvertiser != null)

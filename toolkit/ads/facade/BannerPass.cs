@@ -79,7 +79,12 @@ sealed class BannerPass(Advertisements facade)
             facade.Runtime.Log.Info("Force Load - Show Banner ");
             return;
         }
-        current.ShowBanner(shown => facade.Runtime.Log.Info("Force Show Banner " + (shown ? "True" : "False")));
+        current.ShowBanner(shown =>
+        {
+            // A forced show puts the banner up as surely as a pass does.
+            facade.isBannerOnScreen = shown;
+            facade.Runtime.Log.Info("Force Show Banner " + (shown ? "True" : "False"));
+        });
     }
 
     /// <summary>After a full-screen ad: the MREC where the game keeps one, else the banner half a second later.</summary>

@@ -138,6 +138,14 @@ public abstract partial class FullScreenAds : Component
         }
     }
 
+    // Apart from the frame's loop: a captured local would make its closure on every pass, flagged or not.
+    void ReloadFlagged(FullScreenSlot slot)
+    {
+        slot.ReloadFlag = false;
+        var format = slot.Format;
+        Invoke(() => LoadAttempt(format), slot.ReloadDelay);
+    }
+
     private protected virtual void StoreLoadFailure(FullScreenSlot slot, NetworkError error) { }
 
     // ---- each frame, and focus ----
@@ -146,12 +154,7 @@ public abstract partial class FullScreenAds : Component
     {
         if (Rules.ReloadsNextFrame)
             foreach (var slot in slots)
-            {
-                if (!slot.ReloadFlag) continue;
-                slot.ReloadFlag = false;
-                var format = slot.Format;
-                Invoke(() => LoadAttempt(format), slot.ReloadDelay);
-            }
+                if (slot.ReloadFlag) ReloadFlagged(slot);
         if (Rules.DefersShowNotices) RunDeferredNotices();
         OnNetworkFrame();
         if (!AdsLink.Online)
