@@ -62,6 +62,21 @@ public sealed class ChaosTests(ITestOutputHelper output) : IDisposable
         });
     }
 
+    /// <summary>The shipped example of every ad on, or a setting of these tests' own; null for the shipped settings.</summary>
+    internal static string? ServicesFile(string? services) => services switch
+    {
+        null => null,
+        "all-ads" => Examples("all-ads/services.json"),
+        _ => Path.Combine(Folders.Fixtures, "services", services, "services.json"),
+    };
+
+    static string Examples(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "examples", file))) return Path.Combine(dir.FullName, "examples", file);
+        throw new FileNotFoundException(file);
+    }
+
     GameOptions Options(string? services, int seed)
     {
         var folder = Directory.CreateTempSubdirectory("chaos").FullName;
@@ -71,7 +86,7 @@ public sealed class ChaosTests(ITestOutputHelper output) : IDisposable
             DataFolder = folder,
             Seed = seed,
             ContentFolder = Folders.Content,
-            ServicesFile = services == null ? null : Path.Combine(Folders.Fixtures, "services", services, "services.json"),
+            ServicesFile = ServicesFile(services),
         };
     }
 }
