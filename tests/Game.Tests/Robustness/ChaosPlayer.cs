@@ -58,7 +58,9 @@ sealed class ChaosPlayer : IDisposable
     public void Step()
     {
         var roll = random.NextDouble();
-        var before = game.Runtime.Clock.UnscaledTime;
+        // The clock of the run the step starts in: a restart leaves it standing where that run ended.
+        var clock = game.Runtime.Clock;
+        var before = clock.UnscaledTime;
         string act;
         if (roll < 0.30 && state.Buttons.Count > 0)
         {
@@ -109,7 +111,7 @@ sealed class ChaosPlayer : IDisposable
             act = "quit and start again";
             Restart();
         }
-        Seconds += game.Runtime.Clock.UnscaledTime - before;
+        Seconds += clock.UnscaledTime - before;
         Steps++;
         Check(act);
     }
@@ -142,7 +144,7 @@ sealed class ChaosPlayer : IDisposable
     string SensibleStep()
     {
         // A video is watched to its end; only then is it closed.
-        if (Offered("ad.close", "collapsible.close", "consent.accept", "consentForm.agree", "rate.") is { } leave) return Click(leave);
+        if (Offered("ad.close", "collapsible.close", "consent.accept", "consentForm.agree", "NativeInterClose.", "rate.") is { } leave) return Click(leave);
         if (state.Ad != null)
         {
             state = game.Wait(1);
@@ -153,6 +155,9 @@ sealed class ChaosPlayer : IDisposable
         // Whatever else is up over the game or the level list is closed.
         foreach (var popup in state.Popups.Reverse())
             if (popup != "popupLevels" && Offered(popup + ".BtnClose", popup + ".") is { } close) return Click(close);
+        // A booster just unlocked holds the level until it is tried once.
+        if (state.Paused && state.Popups.Count == 0 && state.Level != null && state.Box == null && state.Buttons.FirstOrDefault(b => b.Name.StartsWith("hud.booster", StringComparison.Ordinal)) is { Name: not null } booster)
+            return Click(booster);
         if (state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed) is { Name: not null } piece)
         {
             state = game.Drag(piece.At, piece.To);

@@ -35,24 +35,46 @@ public sealed class ChaosTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    /// <summary>Hours of restless play; run by <c>tools/chaos</c>, which sets the hours.</summary>
+    /// <summary>Hours of restless play; run by <c>tools/chaos</c>, which sets the hours and where the tally goes.</summary>
     [Fact]
     public void Hours_of_restless_play()
     {
         if (!double.TryParse(Environment.GetEnvironmentVariable("JUSTSO_CHAOS_HOURS"), CultureInfo.InvariantCulture, out var hours)) return;
         var seeds = int.TryParse(Environment.GetEnvironmentVariable("JUSTSO_CHAOS_SEEDS"), CultureInfo.InvariantCulture, out var count) ? count : 6;
-        var perRun = hours * 3600 / (seeds * 3);
-        Parallel.For(0, seeds * 3, run =>
+        var tally = Environment.GetEnvironmentVariable("JUSTSO_CHAOS_TALLY");
+        string?[] services = [null, "all-ads", "half-failing"];
+        var runs = seeds * services.Length;
+        var perRun = hours * 3600 / runs;
+        Parallel.For(0, runs, run =>
         {
-            var services = (string?[])[null, "all-ads", "half-failing"];
-            using var player = new ChaosPlayer(Options(services[run % 3], 1000 + run));
+            var seed = 1000 + run;
+            var setting = services[run % services.Length] ?? "shipped";
+            using var player = new ChaosPlayer(Options(services[run % services.Length], seed));
             while (player.Seconds < perRun)
             {
                 for (var i = 0; i < Burst; i++) player.Step();
                 player.PlayHome();
+                var line = $"seed {seed} {setting}: {player.Seconds / 3600:0.00} h, {player.Steps} steps, {player.Restarts} restarts, {player.Wins} wins";
+                lock (output)
+                    if (tally != null) File.AppendAllText(tally, line + Environment.NewLine);
             }
-            lock (output) output.WriteLine($"seed {1000 + run} {services[run % 3] ?? "shipped"}: {player.Seconds / 3600:0.00} h, {player.Steps} steps, {player.Restarts} restarts, {player.Wins} wins");
+            lock (output) output.WriteLine($"seed {seed} {setting}: {player.Seconds / 3600:0.00} h, {player.Steps} steps, {player.Restarts} restarts, {player.Wins} wins");
         });
+    }
+
+    /// <summary>The shipped example of every ad on, or a setting of these tests' own; null for the shipped settings.</summary>
+    internal static string? ServicesFile(string? services) => services switch
+    {
+        null => null,
+        "all-ads" => Examples("all-ads/services.json"),
+        _ => Path.Combine(Folders.Fixtures, "services", services, "services.json"),
+    };
+
+    static string Examples(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "examples", file))) return Path.Combine(dir.FullName, "examples", file);
+        throw new FileNotFoundException(file);
     }
 
     GameOptions Options(string? services, int seed)
@@ -64,7 +86,7 @@ public sealed class ChaosTests(ITestOutputHelper output) : IDisposable
             DataFolder = folder,
             Seed = seed,
             ContentFolder = Folders.Content,
-            ServicesFile = services == null ? null : Path.Combine(Folders.Fixtures, "services", services, "services.json"),
+            ServicesFile = ServicesFile(services),
         };
     }
 }

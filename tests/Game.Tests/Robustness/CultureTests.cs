@@ -46,7 +46,7 @@ public sealed class CultureTests : IDisposable
                     DataFolder = folder,
                     Seed = 29,
                     ContentFolder = Folders.Content,
-                    ServicesFile = Path.Combine(Folders.Fixtures, "services", "all-ads", "services.json"),
+                    ServicesFile = ChaosTests.ServicesFile("all-ads"),
                 });
                 for (var i = 0; i < 60; i++) player.Step();
                 player.PlayHome();
