@@ -25,6 +25,7 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
     volatile bool signalled;
     bool minimised;
     bool snapshotAsked;
+    bool drawn;
     int snapshots;
 
     public void Run()
@@ -78,6 +79,10 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
     {
         window.Draw(paint!, snapshotAsked ? SaveSnapshot : null);
         snapshotAsked = false;
+        if (drawn) return;
+        // Start-up is timed to this line.
+        drawn = true;
+        runtime.Log.Info("First frame drawn.");
     }
 
     void SaveSnapshot(SKImage image)

@@ -160,6 +160,9 @@ static class BoosterScreen
         // Thin and against the edge: pieces start as far right as x 1000 and must stay pickable.
         var size = new Vector2(44, 420) / scale;
         var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(1050, 820), size);
+        // Beside the picture, which stays in the middle of a wider screen, rather than at the screen's edge.
+        holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 0);
+        holder.Position -= new Vector2(Engine.Screen.DesignWidth / 2, 0);
         var slider = Kit.Add<ZoomSliderView>(holder.Node, "slider", size / 2, size, s =>
         {
             s.Vertical = true;
@@ -189,7 +192,7 @@ static class BoosterScreen
 
 /// <summary>
 /// Keeps the shown buttons of a row centred on the screen, split around the item box in a level that has one; laid
-/// out again only when a button comes or goes or the box does.
+/// out again only when a button comes or goes, the box does or the screen's width changes.
 /// </summary>
 sealed class BarLayout : Component
 {
@@ -201,6 +204,7 @@ sealed class BarLayout : Component
     public float Y;
     int shownMask = -1;
     bool shownGap;
+    float shownWidth;
 
     protected override void OnLateFrame()
     {
@@ -208,13 +212,16 @@ sealed class BarLayout : Component
         for (var i = 0; i < Row.Length; i++)
             if (Row[i].Node.ActiveSelf) mask |= 1 << i;
         var gap = DragDropController.instance.Value is { usingBox: true };
-        if (mask == shownMask && gap == shownGap) return;
+        // A wider window moves the middle, so the row is laid out again when the screen's width changes too.
+        var width = Runtime.Screen.Width;
+        if (mask == shownMask && gap == shownGap && width == shownWidth) return;
         shownMask = mask;
         shownGap = gap;
+        shownWidth = width;
         var count = System.Numerics.BitOperations.PopCount((uint)mask);
         var extra = gap ? BoxGap - Spacing : 0;
-        var x = Runtime.Screen.Width / 2 - ((count - 1) * Spacing + (gap ? extra : 0)) / 2;
-        if (gap && count == 1) x = Runtime.Screen.Width / 2 - BoxGap / 2 - Spacing / 2;
+        var x = width / 2 - ((count - 1) * Spacing + (gap ? extra : 0)) / 2;
+        if (gap && count == 1) x = width / 2 - BoxGap / 2 - Spacing / 2;
         var placed = 0;
         for (var i = 0; i < Row.Length; i++)
         {

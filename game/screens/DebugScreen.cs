@@ -8,11 +8,12 @@ namespace JustSo.Game.Screens;
 static class DebugScreen
 {
     const float FirstRow = 220;
-    const float Row = 150;
+    // A pill is 150 high: the step leaves a small gap between two.
+    const float Row = 165;
 
     public static void Build(PopupDebug popup, ProbeButtons probe, Runtime runtime)
     {
-        var size = new Vector2(800, 1300);
+        var size = new Vector2(800, 1380);
         var node = PopupFrames.Frame(popup, "popupDebug", size, probe).Node;
         Kit.Ribbon(node, size, "Debug", ButtonStyle.Lilac with { CornerRadius = 40 });
         var row = 0;

@@ -31,15 +31,15 @@ public sealed class BarView : UiElement
 /// <summary>The loading screen, the level switch cover and the fade before full-screen ads.</summary>
 static class LoadingScreens
 {
+    const int PictureWidth = 480;
+
     public static void Loading(LoadingController loading, Runtime runtime)
     {
         var root = new Node("LoadingCanvas", loading.Node);
         root.Add<UiCanvas>(c => c.SortOrder = 5);
         Kit.Cover<FillView>(root, "backdrop", f => f.Color = Palette.Cream);
         Kit.Pin(Kit.Text(root, "title", "Just So", new Vector2(540, 560), new Vector2(800, 180), 150));
-        var first = Storage.Instance?.LevelPrefabs.Count > 0 ? Storage.Instance.LevelPrefabs[0].preview : null;
         var picture = Kit.Pin(Kit.Add<PictureView>(root, "picture", new Vector2(540, 1000), new Vector2(480, 560)));
-        picture.Image = Previews.Get(runtime, first, 480);
         var bar = Kit.Pin(Kit.Add<BarView>(root, "sliderBar", new Vector2(540, 1480), new Vector2(720, 70)));
         var text = Kit.Pin(Kit.Text(root, "loadingText", "", new Vector2(540, 1590), new Vector2(720, 80), Kit.BodySize));
         NativeAdScreens.Loading(root);
@@ -47,6 +47,9 @@ static class LoadingScreens
         {
             bar.Value = loading.sliderBar;
             text.Text = loading.loadingText;
+            // The level list may arrive after the screen is built; the first level's picture shows once it has.
+            if (picture.Image == null && Storage.Instance?.LevelPrefabs.Count > 0)
+                picture.Image = Previews.Get(runtime, Storage.Instance.LevelPrefabs[0].preview, PictureWidth);
         });
     }
 

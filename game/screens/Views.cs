@@ -40,6 +40,7 @@ public static class Previews
     // The framed little world of a level's picture lies between these heights of its 1080 × 1920 canvas.
     const float Top = 240;
     const float Height = 1300;
+    const string BoxGroup = "box";
 
     /// <summary>The framed part of a level's picture, <paramref name="width"/> pixels wide; null when it cannot be read.</summary>
     public static SKImage? Get(Runtime runtime, string? path, int width)
@@ -55,6 +56,13 @@ public static class Previews
         if (runtime.Assets.ReadText(path) is not { } text) return null;
         using var svg = new SKSvg();
         if (svg.FromSvg(text) is not { } picture) return null;
+        // A level may draw its item box below the frame; the box is the level's tool, not its picture.
+        if (svg.SourceDocument is { } document && document.GetElementById(BoxGroup) is { Parent: { } parent } box)
+        {
+            parent.Children.Remove(box);
+            if (svg.FromSvgDocument(document) is not { } withoutBox) return null;
+            picture = withoutBox;
+        }
         var scale = width / Canvas;
         var info = new SKImageInfo(width, (int)(Height * scale), SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);

@@ -50,6 +50,8 @@ public sealed class ConsentFormView : Component
 
     static void Answer(Node panel, string name, string text, float x, ButtonStyle style, Action press)
     {
+        // Cream reads on the green answer, ink on the cream one.
+        var ink = style == ButtonStyle.Green ? Palette.Cream : Palette.Ink;
         var button = HouseAdView.Child<Button>(panel, name, b =>
         {
             b.Anchor(x, 1);
@@ -58,7 +60,7 @@ public sealed class ConsentFormView : Component
             b.Style = style;
         });
         button.AddListener(press);
-        HouseAdView.Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = 48; l.Color = Palette.Ink; });
+        HouseAdView.Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = 48; l.Color = ink; });
     }
 
     /// <summary>The answers of the form that is up, where a click reaches them; none when no form is up.</summary>

@@ -19,6 +19,7 @@ public sealed class HouseAdView : Component
     static readonly Vector2 PanelSize = new(900, 1400);
     static readonly Vector2 CornerButtonSize = new(150, 110);
     static readonly Vector2 ActionSize = new(560, 150);
+    const float CoveringTagScale = 1.5f, CoveringTagInset = 36;
 
     CoveringAd ad = null!;
     Node close = null!, skip = null!, progress = null!;
@@ -45,16 +46,16 @@ public sealed class HouseAdView : Component
         var panel = Child<PanelElement>(root, "panel", e => e.Size = PanelSize);
         var pressArea = Child<Button>(panel, "ad.body", b => { b.Stretch(); b.Style = null; b.Animate = false; });
         pressArea.AddListener(ad.Click);
-        Child<Label>(panel, "mark", l => Place(l, new Vector2(0, 0), new Vector2(70, 60), new Vector2(140, 80), HouseArt.AdMark, 44));
+        AdMarks.AdTag(panel.Node, CoveringTagScale, CoveringTagInset);
         Child<Label>(panel, "title", l => Place(l, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(780, 140), Title(ad.Kind), 72));
-        Child<TeapotElement>(panel, "teapot", e => { e.Anchor(0.5f, 0.45f); e.Size = new Vector2(560); });
-        Child<Label>(panel, "body", l => Place(l, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 120), HouseArt.Body, 48));
-        var action = Child<Button>(panel, "ad.action", b => { b.Anchor(0.5f, 0.86f); b.Size = ActionSize; b.Style = ButtonStyle.Green; });
+        Child<TeapotElement>(panel, "teapot", e => { e.Anchor(0.5f, 0.42f); e.Size = new Vector2(560); });
+        Child<Label>(panel, "body", l => Place(l, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(760, 120), HouseArt.Body, 48));
+        var action = Child<Button>(panel, "ad.action", b => { b.Anchor(0.5f, 0.8f); b.Size = ActionSize; b.Style = ButtonStyle.Green; });
         action.AddListener(ad.Click);
         Child<Label>(action.Node, "text", l => { l.Stretch(); l.Text = HouseArt.CallToAction; l.FontSize = 56; l.Color = Palette.Cream; });
 
         var view = root.Add<HouseAdView>(v => v.ad = ad);
-        view.close = Corner(panel.Node, CloseButton, "×", ad.Close).Node;
+        view.close = Corner(panel.Node, CloseButton, null, ad.Close).Node;
         view.skip = Corner(panel.Node, SkipButton, "Skip", ad.Skip).Node;
         view.skip.Get<UiElement>()!.AnchorMin = view.skip.Get<UiElement>()!.AnchorMax = new Vector2(0, 1);
         view.skip.Get<UiElement>()!.Position = new Vector2(CornerButtonSize.X / 2 + 30, -CornerButtonSize.Y / 2 - 30);
@@ -78,7 +79,8 @@ public sealed class HouseAdView : Component
         label.Color = Palette.Ink;
     }
 
-    static Button Corner(Node panel, string name, string text, Action press)
+    /// <summary>A corner button with a word on it, or the drawn cross when <paramref name="text"/> is null.</summary>
+    static Button Corner(Node panel, string name, string? text, Action press)
     {
         var button = Child<Button>(panel, name, b =>
         {
@@ -87,7 +89,8 @@ public sealed class HouseAdView : Component
             b.Size = CornerButtonSize;
         });
         button.AddListener(press);
-        Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = text.Length == 1 ? 72 : 44; l.Color = Palette.Ink; });
+        if (text == null) Child<StrokeMark>(button.Node, "cross", m => m.Stretch());
+        else Child<Label>(button.Node, "text", l => { l.Stretch(); l.Text = text; l.FontSize = 44; l.Color = Palette.Ink; });
         return button;
     }
 

@@ -11,6 +11,7 @@ public static class HouseArt
     public const string Headline = "Just So";
     public const string Body = "Put every little thing just so.";
     public const string CallToAction = "Play now";
+    public const string Play = "Play";
 
     const float OutlineShare = 0.012f, CornerShare = 0.06f;
     const int NativeImageWidth = 600, NativeImageHeight = 400, IconSide = 160;
@@ -56,8 +57,7 @@ public static class HouseArt
         var body = new SKRect(cx - s * 0.62f, cy - s * 0.45f, cx + s * 0.62f, cy + s * 0.55f);
         canvas.DrawOval(body, fill);
         canvas.DrawOval(body, ink);
-        fill.Color = Fade(Palette.Cream, alpha);
-        canvas.DrawOval(new SKRect(cx - s * 0.4f, cy - s * 0.05f, cx + s * 0.4f, cy + s * 0.2f), fill);
+        DrawFlower(canvas, cx, cy + s * 0.05f, s * 0.2f, alpha, fill);
 
         var lid = new SKRect(cx - s * 0.38f, cy - s * 0.6f, cx + s * 0.38f, cy - s * 0.38f);
         fill.Color = Fade(Palette.DeepTeal, alpha);
@@ -66,6 +66,20 @@ public static class HouseArt
         fill.Color = Fade(Palette.Honey, alpha);
         canvas.DrawCircle(cx, cy - s * 0.68f, s * 0.1f, fill);
         canvas.DrawCircle(cx, cy - s * 0.68f, s * 0.1f, ink);
+    }
+
+    /// <summary>The little cream flower on the teapot's belly: five petals around a honey heart.</summary>
+    static void DrawFlower(SKCanvas canvas, float cx, float cy, float radius, float alpha, SKPaint fill)
+    {
+        const int Petals = 5;
+        fill.Color = Fade(Palette.Cream, alpha);
+        for (var i = 0; i < Petals; i++)
+        {
+            var angle = MathF.PI * 2 * i / Petals - MathF.PI / 2;
+            canvas.DrawCircle(cx + MathF.Cos(angle) * radius * 0.55f, cy + MathF.Sin(angle) * radius * 0.55f, radius * 0.45f, fill);
+        }
+        fill.Color = Fade(Palette.Honey, alpha);
+        canvas.DrawCircle(cx, cy, radius * 0.32f, fill);
     }
 
     static void StrokeTwice(SKCanvas canvas, SKPaint ink, float width, float outline, SKColor color, Action<SKCanvas> draw)

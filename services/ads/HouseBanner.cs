@@ -21,6 +21,9 @@ public sealed class HouseBanner : Component
 
     public const string CollapseButton = "ad.collapse";
 
+    const float TeapotShare = 0.74f, TeapotLeft = 72, StripInset = 28, StripGap = 20, StripFontSize = 40, StripMinFontSize = 28, PlayLift = 4;
+    static readonly Vector2 PlaySize = new(190, 84);
+
     Action? shown, refresh;
     UiElement frame = null!;
     Node collapse = null!;
@@ -73,31 +76,8 @@ public sealed class HouseBanner : Component
         banner.frame = frame;
         var press = HouseAdView.Child<Button>(frame.Node, "ad.banner", b => { b.Stretch(); b.Style = null; b.Animate = false; });
         press.AddListener(click);
-        var mrec = size.Y > size.X * 0.5f;
-        HouseAdView.Child<TeapotElement>(frame.Node, "teapot", t =>
-        {
-            t.Anchor(mrec ? 0.5f : 0, mrec ? 0.4f : 0.5f);
-            var side = mrec ? size.Y * 0.55f : size.Y * 0.8f;
-            t.Size = new Vector2(side);
-            t.Position = mrec ? Vector2.Zero : new Vector2(side * 0.7f, 0);
-        });
-        HouseAdView.Child<Label>(frame.Node, "title", l =>
-        {
-            l.Anchor(0.5f, mrec ? 0.82f : 0.5f);
-            l.Size = new Vector2(size.X * (mrec ? 0.8f : 0.55f), size.Y * (mrec ? 0.2f : 0.6f));
-            l.Text = mrec ? HouseArt.Body : HouseArt.Headline + " · " + HouseArt.Body;
-            l.FontSize = 40;
-            l.Color = Palette.Ink;
-        });
-        HouseAdView.Child<Label>(frame.Node, "mark", l =>
-        {
-            l.Anchor(1, 0);
-            l.Size = new Vector2(70, 44);
-            l.Position = new Vector2(-45, 28);
-            l.Text = HouseArt.AdMark;
-            l.FontSize = 30;
-            l.Color = Palette.Berry;
-        });
+        if (size.Y > size.X * 0.5f) BuildRectangle(frame.Node, size);
+        else BuildStrip(frame.Node, size);
         banner.collapse = HouseAdView.Child<Button>(frame.Node, CollapseButton, b =>
         {
             b.Anchor(1, 0);
@@ -105,9 +85,67 @@ public sealed class HouseBanner : Component
             b.Position = new Vector2(-130, 60);
         }).Node;
         banner.collapse.Get<Button>()!.AddListener(banner.Collapse);
-        HouseAdView.Child<Label>(banner.collapse, "text", l => { l.Stretch(); l.Text = "–"; l.FontSize = 44; l.Color = Palette.Ink; });
+        HouseAdView.Child<StrokeMark>(banner.collapse, "fold", f => { f.Stretch(); f.Cross = false; });
         banner.collapse.SetActive(collapsible);
         return banner;
+    }
+
+    /// <summary>The strip: the "Ad" tag, the teapot, one line of text and a "Play" pill, like a small app card.</summary>
+    static void BuildStrip(Node frame, Vector2 size)
+    {
+        var side = size.Y * TeapotShare;
+        HouseAdView.Child<TeapotElement>(frame, "teapot", t =>
+        {
+            t.Anchor(0, 0.5f);
+            t.Size = new Vector2(side);
+            t.Position = new Vector2(TeapotLeft + side / 2, 6);
+        });
+        var playWidth = Math.Min(PlaySize.X, size.X * 0.22f);
+        var textLeft = TeapotLeft + side + StripGap;
+        var textRight = StripInset + playWidth + StripGap;
+        HouseAdView.Child<Label>(frame, "title", l =>
+        {
+            l.Anchor(0, 0.5f);
+            l.Pivot = new Vector2(0, 0.5f);
+            l.Position = new Vector2(textLeft, 0);
+            l.Size = new Vector2(size.X - textLeft - textRight, size.Y * 0.8f);
+            l.Text = HouseArt.Body;
+            l.FontSize = StripFontSize;
+            l.MinFontSize = StripMinFontSize;
+            l.Align = TextAlign.Left;
+            l.Color = Palette.Ink;
+        });
+        var play = HouseAdView.Child<Panel>(frame, "play", p =>
+        {
+            p.Anchor(1, 0.5f);
+            p.Pivot = new Vector2(1, 0.5f);
+            p.Position = new Vector2(-StripInset, -PlayLift);
+            p.Size = new Vector2(playWidth, Math.Min(PlaySize.Y, size.Y * 0.7f));
+            p.Style = ButtonStyle.Teal;
+            // The whole strip is the press area; the pill only shows where to press.
+            p.BlocksPointer = false;
+        });
+        HouseAdView.Child<Label>(play.Node, "text", l => { l.Stretch(); l.Text = HouseArt.Play; l.FontSize = StripFontSize; l.Color = Palette.Cream; });
+        AdMarks.AdTag(frame);
+    }
+
+    /// <summary>The medium rectangle: the teapot large, the line below it, the "Ad" tag in its corner.</summary>
+    static void BuildRectangle(Node frame, Vector2 size)
+    {
+        HouseAdView.Child<TeapotElement>(frame, "teapot", t =>
+        {
+            t.Anchor(0.5f, 0.4f);
+            t.Size = new Vector2(size.Y * 0.55f);
+        });
+        HouseAdView.Child<Label>(frame, "title", l =>
+        {
+            l.Anchor(0.5f, 0.82f);
+            l.Size = new Vector2(size.X * 0.8f, size.Y * 0.2f);
+            l.Text = HouseArt.Body;
+            l.FontSize = StripFontSize;
+            l.Color = Palette.Ink;
+        });
+        AdMarks.AdTag(frame);
     }
 
     /// <summary>Folds the collapsible form down to the plain strip.</summary>

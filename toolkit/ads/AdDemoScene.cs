@@ -18,6 +18,8 @@ public static class AdDemoScene
     {
         var root = new Node("AdDemo");
         root.Add<UiCanvas>();
+        // The scene has no level behind it, so it lays its own cream backdrop.
+        Child<Image>(root, "backdrop", i => { i.Stretch(); i.Color = Palette.Cream; });
         var demo = root.Add<Implementation>();
         Child<Label>(root, "title", l =>
         {

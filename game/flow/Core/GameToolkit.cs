@@ -31,6 +31,9 @@ public interface IGameToolkit
 
     /// <summary>The toolkit's loading overlay before full-screen ads shows and hides the game's own fade instead.</summary>
     void HookLoadingOverlay(Action show, Action hide);
+
+    /// <summary>Whether the toolkit's loading overlay before a full-screen ad covers the game.</summary>
+    bool AdLoadingShown { get; }
 }
 
 /// <summary>The game's access to <see cref="IGameToolkit"/>; with none registered remote keys read as absent.</summary>
@@ -86,6 +89,8 @@ public static class GameToolkit
     public static void LoadingEnd() => Current?.LoadingEnd();
 
     public static void HookLoadingOverlay(Action show, Action hide) => Current?.HookLoadingOverlay(show, hide);
+
+    public static bool AdLoadingShown => Current?.AdLoadingShown ?? false;
 
     public static void ShowToast(string text)
     {

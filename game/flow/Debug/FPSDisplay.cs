@@ -25,7 +25,8 @@ public sealed class FPSDisplay : Label
         VerticalAlign = VerticalAlign.Top;
         AnchorMin = AnchorMax = System.Numerics.Vector2.Zero;
         Pivot = System.Numerics.Vector2.Zero;
-        Position = new System.Numerics.Vector2(40, 40);
+        // Above the pause button, which sits in the top left corner.
+        Position = new System.Numerics.Vector2(40, 8);
         Size = new System.Numerics.Vector2(200, 25);
     }
 

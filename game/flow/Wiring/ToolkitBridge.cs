@@ -87,4 +87,6 @@ public sealed class ToolkitBridge : IGameToolkit
         overlay.actionCustomAdLoading = show;
         overlay.actionHideCustomLoading = hide;
     }
+
+    public bool AdLoadingShown => ZuCommon.UI.PopupLoading.Node.ActiveSelf;
 }

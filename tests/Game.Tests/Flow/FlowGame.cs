@@ -22,6 +22,7 @@ sealed class FakeToolkit : IGameToolkit
     public void Setting(SettingEnum kind, bool toggleOn) => Events.Add(("setting_" + kind, new Dictionary<string, string> { ["value"] = toggleOn ? "1" : "0" }));
     public void LoadingEnd() => Events.Add(("loading_end", new Dictionary<string, string>()));
     public void HookLoadingOverlay(Action show, Action hide) { }
+    public bool AdLoadingShown { get; set; }
 
     public IEnumerable<string> Named(string name) =>
         Events.Where(e => e.Name == name).Select(e => e.Parameters.GetValueOrDefault("time") ?? "");
