@@ -32,7 +32,7 @@ public sealed class PopupController : BaseController
     /// <summary>Parent of the popups; its children make up the popup cache.</summary>
     public Node? holder;
 
-    public readonly Queue<PopupBase> PopupQueue = new();
+    public readonly Queue<PopupFullScreen> PopupQueue = new();
     public Action? FinalAction;
     public bool canHideLoading;
     public readonly List<PopupBase> cachedPopups = [];
