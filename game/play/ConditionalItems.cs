@@ -29,6 +29,14 @@ public sealed class ConditionCheckWin : Component
     public void RunActionWin() => actionWin?.Invoke();
 }
 
+/// <summary>A level condition met once every listed piece is placed.</summary>
+public sealed class Level34Condition : Component
+{
+    public List<DraggableItem> draggableItems = [];
+
+    public bool IsCompleted => draggableItems.TrueForAll(item => item.IsCompleted);
+}
+
 /// <summary>The final piece: it appears once its prerequisites are placed and must be dropped on its target.</summary>
 public sealed class DraggableObject : Component, IDraggable, IPointerHandler
 {
