@@ -33,8 +33,8 @@ public sealed partial class CustomAdmob
         loader.Loaded += HandleNativeAdLoaded;
         loader.LoadFailed += HandleNativeAdFailedToLoad;
         loader.Opening += HandleNativeAdOpening;
-        loader.Closed += () => Debug("==> Native Ad Closed");
-        loader.Clicked += () => Debug("==> Native Ad Clicked");
+        loader.Closed += HandleNativeAdClosed;
+        loader.Clicked += HandleNativeClicked;
         loader.Load(CreateRequest(SupportedAdTypes.Native));
     }
 
@@ -68,6 +68,10 @@ public sealed partial class CustomAdmob
         reloadTimeOfNativeAd = RetryDelay(currentRetryNativeAd);
         nativeAdFailedToLoad = true;
     }
+
+    void HandleNativeAdClosed() => Debug("==> Native Ad Closed");
+
+    void HandleNativeClicked() => Debug("==> Native Ad Clicked");
 
     void HandleNativeAdOpening()
     {
