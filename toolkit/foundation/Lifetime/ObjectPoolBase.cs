@@ -7,7 +7,8 @@ public sealed class ObjectPoolBase<T> : Component where T : Component
 {
     static readonly RuntimeLocal<ObjectPoolBase<T>> instance = new();
 
-    readonly Stack<T> free = new();
+    /// <summary>The free objects, taken last in, first out.</summary>
+    readonly Stack<T> objectPool = new();
     Func<Node, T>? template;
 
     /// <summary>Releasing an object that is already free is an error.</summary>
@@ -64,9 +65,9 @@ public sealed class ObjectPoolBase<T> : Component where T : Component
     /// <summary>A free object, or a new one when none is free.</summary>
     public T GetObjectFromPool()
     {
-        while (free.Count > 0)
+        while (objectPool.Count > 0)
         {
-            var pooled = free.Pop();
+            var pooled = objectPool.Pop();
             if (pooled.IsDestroyed) continue;
             OnGetFromPool(pooled);
             return pooled;
@@ -81,15 +82,15 @@ public sealed class ObjectPoolBase<T> : Component where T : Component
     public void ReleaseObjectToPool(T? pooledObject)
     {
         if (pooledObject == null || pooledObject.IsDestroyed || !pooledObject.Node.Active) return;
-        if (collectionCheck && free.Contains(pooledObject))
+        if (collectionCheck && objectPool.Contains(pooledObject))
             throw new InvalidOperationException("The object is already in the pool.");
-        if (free.Count >= maxSize)
+        if (objectPool.Count >= maxSize)
         {
             OnDestroyPooledObject(pooledObject);
             return;
         }
         OnReleaseToPool(pooledObject);
-        free.Push(pooledObject);
+        objectPool.Push(pooledObject);
     }
 
     public T CreateObject() =>
