@@ -79,6 +79,20 @@ public sealed class Implementation : Component
         if (ZuFirebase.IsStarted) ZuFirebase.Analytics.ADSEvent((int)kind, record);
     }
 
+    // The rewarded-interstitial kind: the facade raises no such events, so nothing subscribes these; they forward
+    // what they are handed, as the other kinds do.
+    public void OnRewardedInterCallLoad(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterRequest(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterLoaded(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterLoadFailed(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterCallShow(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterOpen(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterShowFailed(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterClicked(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterClosed(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterRecieve(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+    public void OnRewardedInterPaid(AdEventData record) => Forward(AdsTrackingEvent.ad_reward_inter, record);
+
     protected override void OnFirstFrame() => ShowCoins();
 
     protected override void OnFrame()

@@ -45,10 +45,20 @@ public sealed class ConsentPopupAndDemoTests
         Assert.Null(stage.Runtime.Scenes.FindFirst<ConsentPopup>());
     }
 
+    sealed class Capture : IAnalyticsBackend
+    {
+        public readonly List<(string Name, Dictionary<string, object> Parameters)> Events = [];
+        public void CheckDependencies(Action<DependencyStatus> done) => done(DependencyStatus.Available);
+        public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Events.Add((name, parameters.ToDictionary()));
+        public void SetUserProperty(string name, string value) { }
+    }
+
     [Fact]
     public void The_demo_counts_coins_only_for_a_watched_video_and_logs_each_paid_impression_once()
     {
         using var stage = new AdStage(Network.AppLovin, services: new() { LoadSeconds = 0, RevenueMicros = 1000 });
+        var analytics = new Capture();
+        stage.Runtime.Services.Extra[typeof(IAnalyticsBackend)] = analytics;
         AdDemoScene.Register(stage.Runtime.Scenes);
         stage.Runtime.Scenes.Load(AdDemoScene.Name);
         stage.Run(1);
@@ -63,6 +73,13 @@ public sealed class ConsentPopupAndDemoTests
         demo.ShawBanner();
         demo.HandlePaidImpress("AppLovin", "Banner", new AdPaidData { MicroValue = 1000 });
         Assert.Single(stage.Runtime.Log.Lines, l => l.Text.Contains("==> Paid Event AppLovin Banner 1000", StringComparison.Ordinal));
+
+        // The rewarded-interstitial handlers have no facade event behind them; handed a record, they report it as their own kind.
+        analytics.Events.Clear();
+        demo.OnRewardedInterLoaded(new AdEventData { AdAction = "loaded", AdUnitName = "ri-1" });
+        demo.OnRewardedInterRecieve(new AdEventData { AdAction = "earned_reward" });
+        Assert.Equal(["ad_reward_inter_loaded", "ad_reward_inter_earned_reward"], analytics.Events.Select(e => e.Name));
+        Assert.Equal("ri-1", analytics.Events[0].Parameters["ad_unit_name"]);
     }
 
     [Fact]
