@@ -68,7 +68,7 @@ public class UiElement : Component, IFadeable
     /// The matrix from this element's space to its parent's: the node's local position (design pixels, y down)
     /// moves it, and its scale and rotation (degrees, counter-clockwise as seen) turn about the pivot.
     /// </summary>
-    public Matrix3x2 LocalMatrix(SKRect rect)
+    public virtual Matrix3x2 LocalMatrix(SKRect rect)
     {
         var pivot = new Vector2(rect.Left + rect.Width * Pivot.X, rect.Top + rect.Height * Pivot.Y);
         var node = Node;
@@ -129,9 +129,29 @@ public class UiCanvas : UiElement
     /// <summary>The camera the canvas is bound to: it draws right after that camera's world. An unbound canvas draws over everything.</summary>
     public Camera? Camera { get; set; }
 
-    public override SKRect Rect => new(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
+    /// <summary>Screen design pixels per canvas pixel: 1, or what the node's <see cref="CanvasScaler"/> gives.</summary>
+    public float ScaleFactor => Get<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFactor(ScreenSize) : 1;
+
+    Vector2 ScreenSize => new(Runtime.Screen.Width, Runtime.Screen.Height);
+
+    /// <summary>The screen in canvas pixels: the screen itself unless a scaler sizes the canvas.</summary>
+    public override SKRect Rect
+    {
+        get
+        {
+            var size = ScreenSize / ScaleFactor;
+            return new SKRect(0, 0, size.X, size.Y);
+        }
+    }
 
     public override SKRect RectIn(SKRect parent) => Rect;
+
+    public override Matrix3x2 LocalMatrix(SKRect rect)
+    {
+        var local = base.LocalMatrix(rect);
+        var scale = ScaleFactor;
+        return scale == 1 ? local : Matrix3x2.CreateScale(scale) * local;
+    }
 }
 
 /// <summary>A pointer as an interface element sees it: design pixels, in the element's own space.</summary>

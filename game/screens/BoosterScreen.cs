@@ -24,6 +24,8 @@ static class BoosterScreen
         if (gameplay.Game.boosterManager is not { } boosters) return;
         var canvasNode = new Node("BoosterCanvas", gameplay.Root);
         canvasNode.Add<UiCanvas>(c => c.SortOrder = 2);
+        canvasNode.Add<CanvasScaler>();
+        canvasNode.Add<CanvasScaleAdjuster>();
         var probe = canvasNode.Add<ProbeButtons>(p => p.Reachable = NothingCovers);
 
         Frost(canvasNode, boosters);

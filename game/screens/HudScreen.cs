@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using JustSo.Engine;
 using JustSo.Game.Flow;
+using JustSo.Game.Play;
 
 namespace JustSo.Game.Screens;
 
@@ -19,6 +20,8 @@ static class HudScreen
         var timer = gameplay.Timer;
         var canvasNode = new Node("HudCanvas", gameplay.Root);
         hud.canvas = canvasNode.Add<UiCanvas>(c => c.SortOrder = 1);
+        canvasNode.Add<CanvasScaler>();
+        canvasNode.Add<CanvasScaleAdjuster>();
         var root = canvasNode;
         var probe = canvasNode.Add<ProbeButtons>(p => p.Reachable = NothingCovers);
 

@@ -40,6 +40,8 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
     {
         var node = new Node("ConsentCanvas");
         node.Add<UiCanvas>();
+        // The popup keeps its height on any screen; the facade sets the resolution for the screen's orientation.
+        node.Add<CanvasScaler>(s => s.MatchWidthOrHeight = 1);
         return node;
     }
 

@@ -27,6 +27,12 @@ public static class RatePopupTemplates
         {
             var canvasNode = new Node(settings.ratePopupCanvas);
             canvasNode.Add<UiCanvas>(c => c.SortOrder = Math.Min(highest + 1, MaximumSortOrder));
+            // The prompt keeps its height on any screen; a landscape screen lays it out at the landscape resolution.
+            canvasNode.Add<CanvasScaler>(s =>
+            {
+                s.MatchWidthOrHeight = 1;
+                s.ReferenceResolution = CanvasScaler.ForOrientation(runtime.Screen.PixelSize);
+            });
             Panel.Dimmer(canvasNode).Node.Name = "Dim";
             return BuildPopup(canvasNode, settings.ratePopup);
         });

@@ -2,24 +2,31 @@ using JustSo.Engine;
 
 namespace JustSo.Game.Play;
 
-/// <summary>Chooses how the interface scales with the screen: by height on screens wider than 9:16, else by width.</summary>
+/// <summary>Chooses how its canvas scales with the screen: by height on screens wider than 9:16, else by width.</summary>
 public sealed class CanvasScaleAdjuster : Component
 {
     /// <summary>Width over height of the design screen.</summary>
     const float DesignAspect = 9f / 16f;
 
+    /// <summary>The scaler of the canvas on the same node.</summary>
+    public CanvasScaler? canvasScaler;
+
     /// <summary>Keeps the component and its object across scene loads.</summary>
     public bool allowFetchCamera;
 
     /// <summary>0 matches the width, 1 the height.</summary>
-    public float MatchWidthOrHeight { get; private set; }
+    public float MatchWidthOrHeight => canvasScaler?.MatchWidthOrHeight ?? 0;
 
     protected override void OnCreate()
     {
+        canvasScaler = Get<CanvasScaler>();
         if (allowFetchCamera && Node.Parent == null) Runtime.Scenes.Keep(Node);
     }
 
-    protected override void OnFirstFrame() => MatchWidthOrHeight = Match(Runtime.Screen.PixelSize.X, Runtime.Screen.PixelSize.Y);
+    protected override void OnFirstFrame()
+    {
+        if (canvasScaler != null) canvasScaler.MatchWidthOrHeight = Match(Runtime.Screen.PixelSize.X, Runtime.Screen.PixelSize.Y);
+    }
 
     public static float Match(float width, float height) => width / height > DesignAspect ? 1 : 0;
 }

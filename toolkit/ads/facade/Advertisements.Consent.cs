@@ -51,6 +51,7 @@ public sealed partial class Advertisements
         var canvasNode = makeCanvas();
         if (canvasNode.Get<UiCanvas>() is { } canvas)
             canvas.SortOrder = others.Count == 0 ? LoneCanvasSortOrder : Math.Min(others.Max(other => other.SortOrder) + 1, MaximumSortOrder);
+        if (canvasNode.Get<CanvasScaler>() is { } scaler) scaler.ReferenceResolution = CanvasScaler.ForOrientation(Runtime.Screen.PixelSize);
         var popupNode = makePopup();
         popupNode.SetParent(canvasNode, keepWorldPosition: false);
         popupNode.Get<IConsentPopup>()?.Initialize(consentPopupClosed);
