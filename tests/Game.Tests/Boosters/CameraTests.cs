@@ -93,6 +93,26 @@ public sealed class CameraTests
     public void The_interface_matches_the_width_up_to_nine_by_sixteen_and_the_height_beyond(int width, int height, float match) =>
         Assert.Equal(match, CanvasScaleAdjuster.Match(width, height));
 
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(1080, 1920, 0)]
+    [InlineData(1536, 2048, 1)]
+    public void The_level_s_interface_takes_its_match_from_the_window_and_draws_as_unscaled(int width, int height, float match)
+    {
+        using var game = new ShippedGame(2);
+        game.Do(() => game.Runtime.Screen.Resize(width, height));
+        game.Play(LevelEnum.Level_02);
+        game.Wait(1);
+        var scalers = game.In(() => game.Runtime.Scenes.FindAll<CanvasScaleAdjuster>().Select(a => a.canvasScaler!).ToList());
+        Assert.Equal(2, scalers.Count);
+        Assert.All(scalers, s => Assert.Equal(match, s.MatchWidthOrHeight));
+
+        using var scaled = game.In(() => Painter.Snapshot(game.Runtime, width, height));
+        game.Do(() => scalers.ForEach(s => s.Enabled = false));
+        using var plain = game.In(() => Painter.Snapshot(game.Runtime, width, height));
+        Assert.Equal(plain.Bytes, scaled.Bytes);
+    }
+
     /// <summary>A point on the picture's margin that no piece of the first levels covers.</summary>
     static readonly Vector2 Empty = new(60, 1000);
 

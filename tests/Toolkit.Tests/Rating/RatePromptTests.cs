@@ -1,3 +1,4 @@
+using System.Numerics;
 using JustSo.Engine;
 using ZuToolKit;
 
@@ -146,6 +147,32 @@ public sealed class RatePromptLookTests
         var fifth = shot.GetPixel(270 + 152, 480 - 25);
         Assert.True(fourth.Red > 200 && fourth.Blue < 120, $"fourth star {fourth}");
         Assert.True(fifth.Blue > 150, $"fifth star {fifth}");
+    }
+}
+
+public sealed class RatePromptCanvasTests
+{
+    [Theory]
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    public void The_prompt_is_laid_out_at_the_resolution_of_the_screen_s_orientation(int width, int height, int layoutWidth, int layoutHeight)
+    {
+        using var folders = new ToolkitFolders();
+        using var run = new ToolkitRun(folders);
+        run.On(() => ZuFirebase.Instance.Initialize());
+        run.Run(1);
+        var canvas = run.On(() =>
+        {
+            run.Runtime.Screen.Resize(width, height);
+            APIRateGame.ForceShowRatePopup(null);
+            return run.Runtime.Scenes.FindFirst<PopupRateExample>()!.Node.Parent!.Get<UiCanvas>()!;
+        });
+        run.Run(0.1);
+
+        Assert.Equal(new Vector2(layoutWidth, layoutHeight), run.On(() => canvas.Get<CanvasScaler>()!.ReferenceResolution));
+        var rect = run.On(() => canvas.Rect);
+        Assert.Equal(layoutWidth, rect.Width, 1);
+        Assert.Equal(layoutHeight, rect.Height, 1);
     }
 }
 
