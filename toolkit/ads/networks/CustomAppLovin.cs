@@ -62,9 +62,7 @@ public sealed partial class CustomAppLovin : AppLovinFullScreenAds, ICustomAds
         (interstitialId, interstitialId2, interstitialId3) = (ids.interstitial[0], ids.interstitial[1], ids.interstitial[2]);
         (rewardedVideoId, rewardedVideoId2, rewardedVideoId3) = (ids.rewarded[0], ids.rewarded[1], ids.rewarded[2]);
         (appOpenId, appOpenId2, appOpenId3) = (ids.appOpen[0], ids.appOpen[1], ids.appOpen[2]);
-        FillWaterfall(Slot(FullScreenFormat.Interstitial), interstitialId, interstitialId2, interstitialId3);
-        FillWaterfall(Slot(FullScreenFormat.Rewarded), rewardedVideoId, rewardedVideoId2, rewardedVideoId3);
-        FillWaterfall(Slot(FullScreenFormat.AppOpen), appOpenId, appOpenId2, appOpenId3);
+        FillWaterfalls(ids);
     }
 
     void LogIds()

@@ -48,6 +48,14 @@ public abstract partial class FullScreenAds
     /// <summary>A single-id loader names the unit it shows.</summary>
     private protected virtual void LogShow(FullScreenSlot slot) { }
 
+    /// <summary>Builds the three waterfalls from a network's unit ids.</summary>
+    private protected void FillWaterfalls(UnitIds ids)
+    {
+        FillWaterfall(Slot(FullScreenFormat.Interstitial), ids.interstitial[0], ids.interstitial[1], ids.interstitial[2]);
+        FillWaterfall(Slot(FullScreenFormat.Rewarded), ids.rewarded[0], ids.rewarded[1], ids.rewarded[2]);
+        FillWaterfall(Slot(FullScreenFormat.AppOpen), ids.appOpen[0], ids.appOpen[1], ids.appOpen[2]);
+    }
+
     /// <summary>Builds the waterfall of one format: the primary id, then the others that are not empty.</summary>
     internal static void FillWaterfall(FullScreenSlot slot, string? primary, string? second, string? third)
     {

@@ -94,6 +94,28 @@ public sealed class ConsentPopupAndDemoTests
         Assert.Equal(["A", "C"], slot.Ids);
     }
 
+    [Theory]
+    [InlineData(Network.Admob, "Admob", "Native Ad ID: native")]
+    [InlineData(Network.AppLovin, "Applovin", "Mrec Ad ID: mrec")]
+    public void With_debug_on_an_adapter_writes_its_unit_ids_in_order(Network network, string name, string ownId)
+    {
+        using var stage = new AdStage(network, tune: a => a.debug = true, ids: p => { p.idInterstitial.id3 = ""; p.directedForChildren = true; });
+        string[] expected =
+        [
+            $"{name} Banner ID: banner",
+            $"{name} Interstitial ID: inter-A", $"{name} Interstitial ID2: inter-B", $"{name} Interstitial ID3: ",
+            $"{name} Rewarded Video ID: reward-A", $"{name} Rewarded Video ID2: reward-B", $"{name} Rewarded Video ID3: reward-C",
+            $"{name} App Open ID: open-A", $"{name} App Open ID2: open-B", $"{name} App Open ID3: open-C",
+            $"{name} {ownId}",
+            "Admob Directed for children: True",
+        ];
+        var lines = stage.Runtime.Log.Lines.Select(l => l.Text)
+            .Where(t => System.Text.RegularExpressions.Regex.IsMatch(t, " ID[23]?: ") || t.Contains("Directed for children", StringComparison.Ordinal));
+        Assert.Equal(expected, lines);
+        // An empty extra id is left out of its waterfall.
+        Assert.Equal(["inter-A", "inter-B"], ((FullScreenAds)stage.Adapter).Slot(FullScreenFormat.Interstitial).Ids);
+    }
+
     [Fact]
     public void A_network_without_an_android_entry_serves_nothing()
     {
