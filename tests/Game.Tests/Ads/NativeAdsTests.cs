@@ -279,4 +279,37 @@ public sealed class NativeAdsTests : IDisposable
         Assert.True(interstitialAtOnce);
         Assert.True(earned);
     }
+
+    // Every native unit fails, so each loader writes each of its lines.
+    [Fact]
+    public void Each_native_loader_names_itself_in_its_own_words()
+    {
+        var folder = Directory.CreateTempSubdirectory("native").FullName;
+        folders.Add(folder);
+        var remote = Path.Combine(Path.GetDirectoryName(Example("all-ads"))!, "remote-config.json");
+        var services = Path.Combine(folder, "failing.json");
+        File.WriteAllText(services, "{\"remoteConfig\": " + System.Text.Json.JsonSerializer.Serialize(remote)
+            + ", \"failingUnits\": [\"native-inter-1\", \"native-collapse-1\", \"native-loading-1\"]}");
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = services });
+        game.Wait(12);
+        var log = game.Log();
+
+        string[] expected =
+        [
+            "<color=green>[SUCCESS]</color> nativeId - Inter fetched successfully: <b>native-inter-1</b>",
+            "<color=green>[SUCCESS]</color> nativeId - Collapse fetched successfully: <b>native-collapse-1</b>",
+            "<color=green>[SUCCESS]</color> nativeId - Loading fetched successfully: <b>native-loading-1</b>",
+            "==> Native Inter Ad Request",
+            "==> Native Collap Ad Request",
+            "==> Native Loading Ad Request",
+            "==>  Handle On Native Inter Ads Load Failed ",
+            "==>  Handle On Native Collap Ads Load Failed ",
+            "==>  Handle On Native Loading Ads Load Failed ",
+            "===> Admob RETRY Native Inter Ad 1",
+            "===> Admob RETRY Native Collap Ad 1",
+        ];
+        Assert.All(expected, line => Assert.Contains(log, l => l.Contains(line, StringComparison.Ordinal)));
+        // The loading screen's loader does not retry.
+        Assert.DoesNotContain(log, l => l.Contains("RETRY Native Loading", StringComparison.Ordinal));
+    }
 }
