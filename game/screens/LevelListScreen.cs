@@ -157,9 +157,7 @@ sealed class CellButtons : Component, IProbeButtons
         foreach (var holder in Cells)
         {
             if (holder.LevelUIPrefab is not { Tappable: true, levelButton: { IsActive: true } button } cell) continue;
-            var matrix = UiSpace.ElementToScreen(button, out var rect);
-            var at = Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix);
-            if (at.Y > top && at.Y < bottom) into.Add(new ProbeButton("cell." + cell.levelEnum, at));
+            if (ProbeReach.At(button) is { } at && at.Y > top && at.Y < bottom) into.Add(new ProbeButton("cell." + cell.levelEnum, at));
         }
     }
 }
