@@ -22,6 +22,9 @@ static class LevelListScreen
         main.Add<FillView>(f =>
         {
             f.Stretch();
+            // The page pops in from its top edge: past full size it grows only downwards, so the title near the
+            // top never leaves the screen.
+            f.Pivot = new Vector2(0.5f, 0);
             f.Color = Palette.Mint;
             f.BlocksPointer = true;
         });
