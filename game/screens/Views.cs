@@ -89,7 +89,7 @@ public sealed class ProbeButtons : Component, Flow.IProbeButtons
             if (!button.IsActive || !button.Interactable || !Visible(button.Node)) continue;
             // Of stacked popups only the one drawn last, on top, can be reached.
             if (button.Node.GetInParent<Flow.PopupBase>() is { } popup && popup != top) continue;
-            if (ProbeReach.At(button) is { } at) into.Add(new ProbeButton(name, at));
+            if (Flow.ProbeReach.At(button) is { } at) into.Add(new ProbeButton(name, at));
         }
     }
 
@@ -107,19 +107,5 @@ public sealed class ProbeButtons : Component, Flow.IProbeButtons
         for (var n = node; n != null; n = n.Parent)
             if (n.Get<AlphaGroup>() is { Alpha: <= 0 }) return false;
         return true;
-    }
-}
-
-/// <summary>Where a click reaches a button now: its middle, unless something drawn over it takes the click there.</summary>
-public static class ProbeReach
-{
-    public static Vector2? At(Button button)
-    {
-        var matrix = UiSpace.ElementToScreen(button, out var rect);
-        var at = Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix);
-        var hit = PointerRouter.Ensure(button.Runtime).InterfaceAt(at);
-        for (var node = hit?.Node; node != null; node = node.Parent)
-            if (node == button.Node) return at;
-        return null;
     }
 }
