@@ -154,12 +154,15 @@ public sealed class Node : ILifetime
         list.Add(this);
     }
 
-    public void SetAsFirstSibling()
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves this node to <paramref name="index"/> among its siblings (clamped), so it draws above those before it.</summary>
+    public void SetSiblingIndex(int index)
     {
         var list = Parent?.children ?? Scene?.RootList;
         if (list == null) return;
         list.Remove(this);
-        list.Insert(0, this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
     /// <summary>Finds a descendant by name, or by a path of names separated by '/'.</summary>

@@ -39,6 +39,14 @@ public sealed class PointerRouter : IPointerRouter
     /// </summary>
     public bool IsHeldByInterface(int pointer) => owners.TryGetValue(pointer, out var owner) && owner.Element != null;
 
+    /// <summary>The interface element that a press at <paramref name="position"/> would act on now; none when the press would land on nothing, or only on something that blocks it.</summary>
+    public UiElement? InterfaceAt(Vector2 position)
+    {
+        var lists = Painter.Lists(runtime);
+        lists.Collect(runtime);
+        return UiHitTest.Find(lists.Canvases, position, takesPointer) is { Interactable: true } hit ? hit.Element : null;
+    }
+
     /// <summary>What holds a pointer: an element (maybe only blocking), a collider or the fallback.</summary>
     readonly record struct Owner(UiElement? Element, bool Interactable, Collider2D? Collider, IPointerHandler? Fallback, bool WasInside, Vector2 PressedAt);
 

@@ -29,26 +29,32 @@ static class BoosterScreen
         var probe = canvasNode.Add<ProbeButtons>(p => p.Reachable = NothingCovers);
 
         Frost(canvasNode, boosters);
-        var dimmer = Kit.Cover<FillView>(canvasNode, "tutorialPanel", f =>
+        CompassNote(canvasNode, boosters);
+
+        // The booster buttons share a parent with the tutorial's dark panel, which comes first, under all of them.
+        // The tutorial moves the panel just before the button of the kind it teaches, so that this button (and any
+        // after it) stays lit above the panel while everything before it is dimmed.
+        var bar = Kit.Cover<UiElement>(canvasNode, "boosters");
+        var dimmer = Kit.Cover<FillView>(bar.Node, "tutorialPanel", f =>
         {
             f.Color = Palette.Ink.WithAlpha(170);
             f.BlocksPointer = true;
         });
         dimmer.Node.SetActive(false);
         boosters.tutorialPanel = dimmer.Node;
-        CompassNote(canvasNode, boosters);
 
         var row = new List<UiElement>();
         if (gameplay.Hud.hintButton?.Get<UiElement>() is { } pictureHint) row.Add(pictureHint);
-        var hands = new List<Node>();
+        var made = new List<Button>();
         foreach (var (type, icon) in buttons)
         {
-            var button = BoosterButtonView(canvasNode, boosters, type, icon);
+            var button = BoosterButtonView(bar.Node, boosters, type, icon);
             row.Add(button);
             probe.Buttons.Add(("hud.booster" + type, button));
-            var hand = TutorialHand(canvasNode, button);
-            hands.Add(hand);
+            made.Add(button);
         }
+        // The hands point from above everything.
+        var hands = made.ConvertAll(button => TutorialHand(canvasNode, button));
         boosters.hintHand = hands[0];
         boosters.freezeHand = hands[1];
         boosters.compassHand = hands[2];

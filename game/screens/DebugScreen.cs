@@ -11,6 +11,9 @@ static class DebugScreen
     // A pill is 150 high: the step leaves a small gap between two.
     const float Row = 165;
 
+    /// <summary>Above the level, the HUD and the loading screen; below the popups.</summary>
+    const int ConsoleSortOrder = 9;
+
     public static void Build(PopupDebug popup, ProbeButtons probe, Runtime runtime)
     {
         var size = new Vector2(800, 1380);
@@ -37,7 +40,11 @@ static class DebugScreen
         var overlay = new Node("DebugOverlay");
         runtime.Scenes.Keep(overlay);
         overlay.Add<UiCanvas>(c => c.SortOrder = 30);
-        var console = new Node("LogConsole", overlay);
+        // The console lies over the level but under the popups, whose buttons it would otherwise cover.
+        var consoleCanvas = new Node("DebugConsole");
+        runtime.Scenes.Keep(consoleCanvas);
+        consoleCanvas.Add<UiCanvas>(c => c.SortOrder = ConsoleSortOrder);
+        var console = new Node("LogConsole", consoleCanvas);
         console.Add<LogConsole>();
         console.SetActive(false);
         popup.logConsole = console;

@@ -22,6 +22,9 @@ static class LevelListScreen
         main.Add<FillView>(f =>
         {
             f.Stretch();
+            // The page pops in from its top edge: past full size it grows only downwards, so the title near the
+            // top never leaves the screen.
+            f.Pivot = new Vector2(0.5f, 0);
             f.Color = Palette.Mint;
             f.BlocksPointer = true;
         });
@@ -157,9 +160,7 @@ sealed class CellButtons : Component, IProbeButtons
         foreach (var holder in Cells)
         {
             if (holder.LevelUIPrefab is not { Tappable: true, levelButton: { IsActive: true } button } cell) continue;
-            var matrix = UiSpace.ElementToScreen(button, out var rect);
-            var at = Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix);
-            if (at.Y > top && at.Y < bottom) into.Add(new ProbeButton("cell." + cell.levelEnum, at));
+            if (ProbeReach.At(button) is { } at && at.Y > top && at.Y < bottom) into.Add(new ProbeButton("cell." + cell.levelEnum, at));
         }
     }
 }

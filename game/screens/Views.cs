@@ -89,8 +89,7 @@ public sealed class ProbeButtons : Component, Flow.IProbeButtons
             if (!button.IsActive || !button.Interactable || !Visible(button.Node)) continue;
             // Of stacked popups only the one drawn last, on top, can be reached.
             if (button.Node.GetInParent<Flow.PopupBase>() is { } popup && popup != top) continue;
-            var matrix = UiSpace.ElementToScreen(button, out var rect);
-            into.Add(new ProbeButton(name, Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix)));
+            if (Flow.ProbeReach.At(button) is { } at) into.Add(new ProbeButton(name, at));
         }
     }
 

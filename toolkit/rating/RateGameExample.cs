@@ -75,15 +75,15 @@ public static class RateDemoScene
             (e.txtLevel, e.txtRateType, e.txtUseSession, e.txtNumberSession) = (labels[0], labels[1], labels[2], labels[3]);
             (e.txtUseLevel, e.txtLevelStartShow, e.txtNumberLevelBetween, e.txtMinStar) = (labels[4], labels[5], labels[6], labels[7]);
         });
-        DemoButton(panel, "Show", ButtonStyle.Green, 1120, example.ShowPopup);
-        DemoButton(panel, "Level +1", ButtonStyle.Honey, 1290, example.IncressLevel);
-        DemoButton(panel, "Force show", ButtonStyle.Lilac, 1460, example.ForceShowPopup);
+        DemoButton(panel, "demo.show", "Show", ButtonStyle.Green, 1120, example.ShowPopup);
+        DemoButton(panel, "demo.levelUp", "Level +1", ButtonStyle.Honey, 1290, example.IncressLevel);
+        DemoButton(panel, "demo.forceShow", "Force show", ButtonStyle.Lilac, 1460, example.ForceShowPopup);
         addToPanel?.Invoke(panel);
     }
 
-    static void DemoButton(Node parent, string text, ButtonStyle style, float y, Action action)
+    static void DemoButton(Node parent, string name, string text, ButtonStyle style, float y, Action action)
     {
-        var node = new Node(text, parent);
+        var node = new Node(name, parent);
         node.Add<Button>(b =>
         {
             b.Anchor(0.5f, 0);

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Svg.Skia;
+using JustSo.Game.Play;
 using JustSo.Game.Play.Levels;
 
 namespace JustSo.Tools.Levels;
@@ -65,7 +66,25 @@ static class LevelSheet
             if (art.Picture.PieceOf(layer.Part) is not { } piece) continue;
             Draw(canvas, layer, finished ? default : Offset(level, piece), null);
         }
+        if (!finished) DrawPanArea(canvas);
         return surface.Snapshot();
+    }
+
+    static readonly SKColor panColour = new(0xE0, 0x20, 0x20);
+
+    /// <summary>
+    /// The pan rectangle in red: where the camera's centre may move at the closest zoom, which keeps the view on the
+    /// picture. A cross marks the centre that the camera returns to.
+    /// </summary>
+    static void DrawPanArea(SKCanvas canvas)
+    {
+        var (topLeft, bottomRight) = PanBounds.CentreArea(ZoomCamera.ClosestSize);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = panColour };
+        canvas.DrawRect(new SKRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y), paint);
+        var centre = LevelSpace.ToDesign(System.Numerics.Vector2.Zero);
+        const float arm = 24;
+        canvas.DrawLine(centre.X - arm, centre.Y, centre.X + arm, centre.Y, paint);
+        canvas.DrawLine(centre.X, centre.Y - arm, centre.X, centre.Y + arm, paint);
     }
 
     /// <summary>Draws each picture as it stands, named after its folder; returns the exit code.</summary>

@@ -70,6 +70,29 @@ public sealed class GameProbe : IPlaytestProbe
             return;
         }
         foreach (var screen in Runtime.Current.Scenes.FindAll<IProbeButtons>()) screen.AddButtons(into);
+        // A scene started on its own, such as the toolkit's demonstrations, has no game around it to name its
+        // buttons: each one that a click would reach is listed under its own name.
+        if (Main == null) AddSceneButtons(into);
+    }
+
+    const string DemoPrefix = "demo.";
+
+    static void AddSceneButtons(List<ProbeButton> into)
+    {
+        foreach (var button in Runtime.Current.Scenes.FindAll<Button>())
+        {
+            if (!button.IsActive || !button.Interactable || ProbeReach.At(button) is not { } at) continue;
+            into.Add(new ProbeButton(SceneButtonName(button.Node.Name), at));
+        }
+    }
+
+    /// <summary>"demo.showBanner" stays as it is; "Force show" becomes "demo.forceShow".</summary>
+    internal static string SceneButtonName(string name)
+    {
+        if (name.Contains('.', StringComparison.Ordinal)) return name;
+        var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var camel = string.Concat(words.Select((w, i) => i == 0 ? char.ToLowerInvariant(w[0]) + w[1..] : char.ToUpperInvariant(w[0]) + w[1..]));
+        return DemoPrefix + new string([.. camel.Where(char.IsLetterOrDigit)]);
     }
 
     static void AddRateButton(List<ProbeButton> into, string name, Button? button)
@@ -106,4 +129,18 @@ public sealed class GameToolkitHost : ZuToolKit.IToolkitHost
     }
 
     public void SetLevelListTouch(bool enabled) => MainController.Instance?.Popup?.popupLevels?.HandleClickNativeLevel(enabled);
+}
+
+/// <summary>Where a click reaches a button now: its middle, unless something drawn over it takes the click there.</summary>
+public static class ProbeReach
+{
+    public static Vector2? At(Button button)
+    {
+        var matrix = UiSpace.ElementToScreen(button, out var rect);
+        var at = Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix);
+        var hit = PointerRouter.Ensure(button.Runtime).InterfaceAt(at);
+        for (var node = hit?.Node; node != null; node = node.Parent)
+            if (node == button.Node) return at;
+        return null;
+    }
 }

@@ -6,7 +6,10 @@ namespace JustSo.Game.Play;
 /// <summary>The booster tutorial: a dark panel and a hand over the button of the kind that just unlocked.</summary>
 public sealed partial class BoosterManager
 {
-    /// <summary>Run when the unlock popup closes.</summary>
+    /// <summary>
+    /// Run when the unlock popup closes. The panel shares its parent with the booster buttons, hint, freeze and
+    /// compass in that order; it moves to just before the button of the kind taught, which then stands above it.
+    /// </summary>
     public void ShowTutorial()
     {
         tutorialPanel?.SetActive(true);
@@ -15,10 +18,16 @@ public sealed partial class BoosterManager
         if (play is { usingBox: true }) play.boxAnimationController?.Disappear();
         switch (play?.currentBoosterData?.key)
         {
-            case BoosterType.Hint: hintHand?.SetActive(true); break;
-            case BoosterType.Freeze: freezeHand?.SetActive(true); break;
-            case BoosterType.Compass: compassHand?.SetActive(true); break;
+            case BoosterType.Hint: Teach(hintHand, 0); break;
+            case BoosterType.Freeze: Teach(freezeHand, 1); break;
+            case BoosterType.Compass: Teach(compassHand, 2); break;
         }
+    }
+
+    void Teach(Node? hand, int panelPosition)
+    {
+        hand?.SetActive(true);
+        tutorialPanel?.SetSiblingIndex(panelPosition);
     }
 
     /// <summary>The tutorial ends at the first use: the level plays on (in a box level once the box is back).</summary>

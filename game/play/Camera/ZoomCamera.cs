@@ -19,7 +19,10 @@ public sealed class ZoomCamera : Component
     public float minZoom = 6;
 
     /// <summary>Camera size at slider 1, the closest view.</summary>
-    public float maxZoom = 3.8f;
+    public float maxZoom = ClosestSize;
+
+    /// <summary>The shipped camera size of the closest view.</summary>
+    public const float ClosestSize = 3.8f;
 
     readonly Action<float> onChanged;
 

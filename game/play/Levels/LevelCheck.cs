@@ -69,8 +69,12 @@ public sealed class LevelCheck
             if (!art.Picture.HasBox) Add(svg, null, $"a box level needs a group '{PictureDocument.BoxId}'");
             foreach (var id in box.Order)
                 if (!level.Pieces.ContainsKey(id)) Add(json, id, "is in 'box.order' but not in 'pieces'");
-            foreach (var id in level.Pieces.Keys)
-                if (box.Order.Count(o => o == id) != 1) Add(json, id, "must be in 'box.order' once");
+            // Slot pieces lie on the table beside the box; every other piece comes out of it.
+            foreach (var (id, piece) in level.Pieces)
+            {
+                if (piece.Slot != null && box.Order.Contains(id)) Add(json, id, "a slot piece lies on the table and cannot be in 'box.order'");
+                else if (piece.Slot == null && box.Order.Count(o => o == id) != 1) Add(json, id, "must be in 'box.order' once");
+            }
         }
         if (level.Final is { } final)
         {
@@ -87,7 +91,6 @@ public sealed class LevelCheck
         foreach (var (id, piece) in level.Pieces)
         {
             if (piece.Slot is not { } slot) continue;
-            if (level.Box != null) Add(json, id, "a box level cannot have slot pieces");
             if (piece.After.Count > 0 || piece.Placed != null) Add(json, id, "a slot piece takes neither 'after' nor 'placed'");
             if (slot.Window <= 0) Add(json, id, "'slot.window' must be above 0");
             if (slot.Joins is { } partner && (partner == id || level.Pieces.GetValueOrDefault(partner)?.Slot is not { Joins: null }))
@@ -129,7 +132,7 @@ public sealed class LevelCheck
 
     /// <summary>Where each piece may go and how far it reaches, as the game will see it.</summary>
     float Reach(string id) =>
-        (level.Box != null ? LevelSpace.MinimumReach : LevelSpace.OwnReach(art.BoundsOf(id))) + level.Reach;
+        (level.Box != null && level.Pieces.GetValueOrDefault(id)?.Slot == null ? LevelSpace.MinimumReach : LevelSpace.OwnReach(art.BoundsOf(id))) + level.Reach;
 
     void CheckPlaces()
     {
@@ -224,7 +227,9 @@ public sealed class LevelCheck
     void CheckTutorial()
     {
         if (!level.Tutorial) return;
-        if (level.Pieces.Count < TutorialPieces) Add(json, null, $"a tutorial level needs at least {TutorialPieces} pieces, not {level.Pieces.Count}");
+        // The tutorial guides pieces out of the box; slot pieces never go in it.
+        var boxed = level.Pieces.Count(p => p.Value.Slot == null);
+        if (boxed < TutorialPieces) Add(json, null, $"a tutorial level needs at least {TutorialPieces} pieces in its box, not {boxed}");
         if (level.Box == null) Add(json, null, "a tutorial level needs a box");
     }
 }

@@ -105,8 +105,9 @@ public sealed partial class DragDrop : Component, IPointerHandler
         if (allowInstance) dragDropController = DragDropController.instance.Value;
     }
 
-    // Like every piece, a slot piece waits while the level is paused (unless a tutorial shows) or a popup is up.
-    bool InputBlocked => (Host.IsPaused && !Host.IsShowTutorial) || Host.HasPopupShowing;
+    // A slot piece waits while a popup is up. It does not wait for the pause: in a box level the pieces on the table
+    // are there to be played before the box is first opened, and a won level refuses it anyway.
+    bool InputBlocked => Host.HasPopupShowing;
 
     bool Ignored => Controller is not { } controller || controller.isCompleted || (IsCompleted && !allowDragWhenRightPos) || InputBlocked;
 

@@ -34,6 +34,12 @@ public sealed class BoosterUnlockTests
         var hand = type switch { BoosterType.Hint => boosters.hintHand, BoosterType.Freeze => boosters.freezeHand, _ => boosters.compassHand };
         Assert.True(game.In(() => hand!.ActiveSelf));
         Assert.True(game.Paused);
+        // The dark panel lies just under the taught button: that one can be pressed, the kinds before it and the
+        // rest of the screen cannot.
+        Assert.True(game.HasButton("hud.booster" + type));
+        foreach (var earlier in Enum.GetValues<BoosterType>().Where(k => k < type))
+            Assert.False(game.HasButton("hud.booster" + earlier), earlier.ToString());
+        Assert.False(game.HasButton("hud.pauseButton"));
 
         game.Tap("hud.booster" + type);
         game.Wait(1.2);

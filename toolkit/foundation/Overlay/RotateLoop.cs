@@ -38,3 +38,38 @@ public sealed class SpinnerArc : UiElement
         canvas.DrawArc(rect, 0, Sweep, false, paint);
     }
 }
+
+/// <summary>The lilac video badge that marks what costs an ad: a rounded lilac plate, ink outlined, with a cream play mark.</summary>
+public sealed class VideoBadge : UiElement
+{
+    const float Box = 100;
+
+    readonly SKPaint paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    readonly SKPath play = SKPath.ParseSvgPathData("M 40 34 L 66 50 L 40 66 Z");
+
+    public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        var side = MathF.Min(rect.Width, rect.Height);
+        canvas.Save();
+        canvas.Translate(rect.MidX - side / 2, rect.MidY - side / 2);
+        canvas.Scale(side / Box);
+        var opacity = alpha;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Palette.WithOpacity(Palette.Lilac, opacity);
+        canvas.DrawRoundRect(8, 18, 84, 64, 16, 16, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = 7;
+        paint.Color = Palette.WithOpacity(Palette.Ink, opacity);
+        canvas.DrawRoundRect(8, 18, 84, 64, 16, 16, paint);
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Palette.WithOpacity(Palette.Cream, opacity);
+        canvas.DrawPath(play, paint);
+        canvas.Restore();
+    }
+
+    protected override void OnDestroy()
+    {
+        paint.Dispose();
+        play.Dispose();
+    }
+}

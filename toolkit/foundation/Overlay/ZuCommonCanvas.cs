@@ -12,7 +12,7 @@ public sealed class ZuCommonCanvas : UiCanvas
     const float DimmerOpacity = 0.45f;
     static readonly Vector2 LoadingPanelSize = new(440, 400);
     static readonly Vector2 SpinnerSize = new(130, 130);
-    static readonly Vector2 BadgeSize = new(150, 84);
+    static readonly Vector2 BadgeSize = new(120, 120);
     static readonly Vector2 ToastSize = new(820, 170);
 
     public ZuCommonPopupLoading PopupLoading = null!;
@@ -31,10 +31,13 @@ public sealed class ZuCommonCanvas : UiCanvas
         new Node("Spinner", panel.Node).Add<SpinnerArc>(s => { s.Size = SpinnerSize; s.Position = new Vector2(0, -50); });
         panel.Node.Find("Spinner")!.Add<RotateLoop>(r => r.useUnscaleTime = true);
         new Node("Label", panel.Node).Add<Label>(l => { l.Text = "Loading..."; l.Size = new Vector2(380, 80); l.Position = new Vector2(0, 100); l.FontSize = 52; });
-        var badge = Panel.Make(panel.Node, BadgeSize, "IconAds", ButtonStyle.Lilac with { CornerRadius = 42, LipHeight = 8 });
-        badge.Anchor(1, 0);
-        badge.Position = new Vector2(-24, 24);
-        new Node("Text", badge.Node).Add<Label>(l => { l.Text = "AD"; l.Size = BadgeSize - new Vector2(0, 8); l.FontSize = 44; });
+        // What costs an ad wears the lilac video badge, on the panel's corner.
+        var badge = new Node("IconAds", panel.Node).Add<VideoBadge>(b =>
+        {
+            b.Anchor(1, 0);
+            b.Size = BadgeSize;
+            b.Position = new Vector2(-24, 24);
+        });
         canvas.PopupLoading = loading.Add<ZuCommonPopupLoading>(p => p.IconAds = badge.Node);
         loading.SetActive(false);
 
