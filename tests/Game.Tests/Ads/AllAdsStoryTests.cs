@@ -8,6 +8,11 @@ namespace JustSo.Game.Tests.Ads;
 /// <summary>Levels played to their end with every ad switched on, through the pointer only.</summary>
 public sealed class AllAdsStoryTests : IDisposable
 {
+    const int LevelsInARow = 5;
+
+    /// <summary>Simulated seconds the five levels may take, ads and waits included.</summary>
+    const double StoryBound = 1200;
+
     readonly string folder = Directory.CreateTempSubdirectory("all-ads").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -22,60 +27,117 @@ public sealed class AllAdsStoryTests : IDisposable
         throw new FileNotFoundException(name);
     }
 
-    /// <summary>The way on from whatever is up: a covering ad's close, the page's close, a popup's way out, or the next piece.</summary>
-    static string? Step(PlaytestDriver game, PlaytestState state)
+    /// <summary>The every-ad example with loads failing at <paramref name="fillRate"/> and shows at <paramref name="showFailureRate"/>.</summary>
+    string Failing(double fillRate, double showFailureRate)
     {
-        string[] wayOut = ["close", "skip", "NativeInterClose.btnClose", "PopupAgeVerification.BtnClose", "PopupAgeVerification.button1",
-            "popupNoAdsReward.BtnClose", "popupUnlockBooster.ok", "popupCompleted.nextButton"];
-        foreach (var name in wayOut)
-            if (state.Buttons.FirstOrDefault(b => b.Name == name) is { Name: not null } button)
-            {
-                game.Click(button.At.X, button.At.Y);
-                return name;
-            }
-        if (state.Level == null || state.Won || state.Popups.Count > 0) return null;
-        // A new booster's tutorial holds the level until the booster is tried.
-        if (state.Paused && state.Buttons.FirstOrDefault(b => b.Name.StartsWith("hud.booster", StringComparison.Ordinal)) is { Name: not null } booster)
-        {
-            game.Click(booster.At.X, booster.At.Y);
-            return booster.Name;
-        }
-        var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-        if (piece.Name != null) game.Drag(piece.At, piece.To);
-        else if (state.Box is { } box) game.Click(box.X, box.Y);
-        return null;
+        var remote = Path.Combine(Path.GetDirectoryName(Example("all-ads"))!, "remote-config.json");
+        var file = Path.Combine(folder, "failing-services.json");
+        File.WriteAllText(file, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"remoteConfig\": {System.Text.Json.JsonSerializer.Serialize(remote)}, \"fillRate\": {fillRate}, \"showFailureRate\": {showFailureRate}, \"loadSeconds\": 0.2, \"revenueMicros\": 1500}}"));
+        return file;
     }
 
-    static IEnumerable<string> PanelsOnScreen(PlaytestDriver game)
+    PlaytestDriver Start(string services, int seed = 1) =>
+        new(new GameOptions { DataFolder = Path.Combine(folder, "data"), ServicesFile = services, Seed = seed });
+
+    /// <summary>Five levels won in a row, then the sixth up and playing.</summary>
+    static void PlayFiveLevels(AdStory story)
     {
+        story.PlayUntil(s => s.Completions.Count >= LevelsInARow && s.Levels.Count > LevelsInARow && AdStory.Playing(s.State), StoryBound);
+    }
+
+    /// <summary>Each level came once, after the one before it in the catalogue, and its win brought one completion popup.</summary>
+    static void AssertEachRoadRanOnce(PlaytestDriver game, AdStory story)
+    {
+        using (game.Runtime.Enter())
+            for (var i = 1; i < story.Levels.Count; i++)
+                Assert.Equal(story.Levels[i], Storage.Instance!.FindNextLevel(Enum.Parse<LevelEnum>(story.Levels[i - 1]))?.levelName.ToString());
+        Assert.All(story.Levels.Take(LevelsInARow), level => Assert.Equal(1, story.Completions.GetValueOrDefault(level)));
+        Assert.Equal(story.InterstitialsOpened, story.InterstitialsClosed);
+        // A watched video adds its time once; one that failed or was not ready adds none. The clock runs meanwhile
+        // for the overlay and the steps around the video, or while the player waits for a video that never comes.
+        Assert.All(story.Videos, video =>
+        {
+            Assert.InRange(video.Rewards, 0, 1);
+            Assert.InRange(video.ClockGain, video.Rewards * AdStory.VideoSeconds - AdStory.NoVideoSeconds - 1, video.Rewards * AdStory.VideoSeconds + 0.5f);
+        });
+    }
+
+    /// <summary>Nothing escaped, the clock runs at its pace, the level is not held and the banner may show.</summary>
+    static void AssertInOrder(PlaytestDriver game)
+    {
+        Assert.Empty(game.State().Faults);
         using var scope = game.Runtime.Enter();
-        foreach (var panel in game.Runtime.Scenes.FindAll<NativePanel>())
-            if (panel.ContainerObj is { Active: true }) yield return panel.GetType().Name;
+        Assert.Equal(1, game.Runtime.Clock.TimeScale);
+        Assert.False(game.Runtime.Clock.Suspended);
+        Assert.False(MainController.Instance!.Game!.IsPaused);
+        Assert.Equal(GameAdStage.Normal, MainController.Instance.GameAdStage);
+        Assert.True(NativeAds.Facade!.allowShowBanner);
     }
 
     [Fact]
-    public void Three_levels_end_with_every_native_format_seen_and_the_game_left_in_order()
+    public void Five_levels_end_with_every_format_and_the_chain_seen_and_the_game_left_in_order()
     {
-        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Example("all-ads") });
-        var seen = new HashSet<string>();
-        var levels = new HashSet<string>();
-        var state = game.State();
-        for (var frame = 0; frame < 4000 && levels.Count < 4; frame++)
+        using var game = Start(Example("all-ads"));
+        // A video holds interstitials back for a while, so it is asked for in the last level only.
+        var story = new AdStory(game) { AsksVideoIn = level => level == LevelsInARow - 1 };
+        PlayFiveLevels(story);
+
+        Assert.Equal(
+            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "banner", "interstitial", "rewarded"],
+            story.Seen.Order(StringComparer.Ordinal));
+        Assert.True(story.ChainSeen, "no level's end showed one network's interstitial and then the other's: "
+            + string.Join("; ", story.LevelEnds.Select(e => $"{e.Key}: {string.Join(" ", e.Value)}")));
+        Assert.Contains(story.Videos, video => video.Rewards == 1);
+        AssertEachRoadRanOnce(game, story);
+        AssertInOrder(game);
+    }
+
+    /// <summary>
+    /// Seeds of half of all loads and shows failing, and of the network or the window going away every few steps
+    /// for a few steps: what goes away, how often, and how long it stays away.
+    /// </summary>
+    public static TheoryData<int, double, string, int> Troubles => new()
+    {
+        { 3, 0.5, "", 0 },
+        { 17, 0.5, "", 0 },
+        { 5, 1, "network", 23 },
+        { 8, 0.5, "network", 11 },
+        { 13, 1, "window", 19 },
+        { 21, 0.5, "window", 7 },
+        { 34, 0.5, "network window", 13 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Troubles))]
+    public void Five_levels_end_in_play_whatever_fails_or_goes_away(int seed, double fillRate, string away, int every)
+    {
+        var random = new Random(seed);
+        var offlineUntil = -1;
+        using var driver = Start(Failing(fillRate, 1 - fillRate), seed);
+        var story = new AdStory(driver)
         {
-            if (state.Level is { } level) levels.Add(level);
-            Step(game, state);
-            state = game.Wait(0.3);
-            seen.UnionWith(PanelsOnScreen(game));
-        }
-        Assert.Equal(4, levels.Count);
-        game.Wait(3);
-        Assert.Empty(game.State().Faults);
-        Assert.Equal([nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel)], seen.Order());
-        using var scope = game.Runtime.Enter();
-        Assert.Equal(1, game.Runtime.Clock.TimeScale);
-        Assert.Equal(GameAdStage.Normal, MainController.Instance!.GameAdStage);
-        Assert.True(NativeAds.Facade!.allowShowBanner);
-        Assert.False(MainController.Instance.Game!.IsPaused);
+            Disturb = (game, step) =>
+            {
+                if (step == offlineUntil) game.Online();
+                if (every == 0 || step % every != random.Next(every)) return;
+                if (away.Contains("network", StringComparison.Ordinal) && offlineUntil < step)
+                {
+                    game.Offline();
+                    offlineUntil = step + 1 + random.Next(every);
+                }
+                if (away.Contains("window", StringComparison.Ordinal))
+                {
+                    game.Background();
+                    game.Wait(random.NextDouble() * 5);
+                    game.Foreground();
+                }
+            },
+        };
+        PlayFiveLevels(story);
+        driver.Online();
+        AssertEachRoadRanOnce(driver, story);
+        AssertInOrder(driver);
     }
 
     [Fact]
