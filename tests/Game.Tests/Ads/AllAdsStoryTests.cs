@@ -46,14 +46,21 @@ public sealed class AllAdsStoryTests : IDisposable
         story.PlayUntil(s => s.Completions.Count >= LevelsInARow && s.Levels.Count > LevelsInARow && AdStory.Playing(s.State), StoryBound);
     }
 
-    /// <summary>Each level came once, after the one before it in the catalogue, and its win brought one completion popup.</summary>
-    static void AssertEachRoadRanOnce(PlaytestDriver game, AdStory story)
+    /// <summary>
+    /// Each level came once, after the one before it in the catalogue, and its win brought one completion popup,
+    /// which reports one level end; the game is closed to have its reports written.
+    /// </summary>
+    void AssertEachRoadRanOnce(PlaytestDriver game, AdStory story)
     {
         using (game.Runtime.Enter())
             for (var i = 1; i < story.Levels.Count; i++)
                 Assert.Equal(story.Levels[i], Storage.Instance!.FindNextLevel(Enum.Parse<LevelEnum>(story.Levels[i - 1]))?.levelName.ToString());
         Assert.All(story.Levels.Take(LevelsInARow), level => Assert.Equal(1, story.Completions.GetValueOrDefault(level)));
         Assert.Equal(story.InterstitialsOpened, story.InterstitialsClosed);
+        game.Quit();
+        var ends = File.ReadLines(Path.Combine(folder, "data", "events.jsonl"))
+            .Count(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("name").GetString() == "level_end");
+        Assert.Equal(story.Completions.Values.Sum(), ends);
         // A watched video adds its time once; one that failed or was not ready adds none. The clock runs meanwhile
         // for the overlay and the steps around the video, or while the player waits for a video that never comes.
         Assert.All(story.Videos, video =>
@@ -89,8 +96,8 @@ public sealed class AllAdsStoryTests : IDisposable
         Assert.True(story.ChainSeen, "no level's end showed one network's interstitial and then the other's: "
             + string.Join("; ", story.LevelEnds.Select(e => $"{e.Key}: {string.Join(" ", e.Value)}")));
         Assert.Contains(story.Videos, video => video.Rewards == 1);
-        AssertEachRoadRanOnce(game, story);
         AssertInOrder(game);
+        AssertEachRoadRanOnce(game, story);
     }
 
     /// <summary>
@@ -136,8 +143,8 @@ public sealed class AllAdsStoryTests : IDisposable
         };
         PlayFiveLevels(story);
         driver.Online();
-        AssertEachRoadRanOnce(driver, story);
         AssertInOrder(driver);
+        AssertEachRoadRanOnce(driver, story);
     }
 
     [Fact]
