@@ -147,6 +147,58 @@ public sealed class AllAdsStoryTests : IDisposable
         AssertEachRoadRanOnce(driver, story);
     }
 
+    /// <summary>What a level's road showed that ads allowed: interstitials, the native page, the banner and the ad strips.</summary>
+    static string[] AdsShown(AdStory story) =>
+    [
+        .. story.Seen.Where(seen => seen is "interstitial" or "banner" or nameof(NativeCollapPanel) or nameof(NativeInterPanel) or nameof(NativeAdPanel)),
+        .. story.LevelEnds.Values.SelectMany(ends => ends),
+    ];
+
+    [Fact]
+    public void The_no_ads_reward_stops_banners_and_interstitials_for_its_minutes_also_after_a_restart_and_videos_still_work()
+    {
+        DateTime until;
+        using (var game = Start(Example("all-ads")))
+        {
+            new AdStory(game) { AsksVideoIn = _ => false }.PlayUntil(s => s.State.Popups.Contains("popupCompleted"), 300);
+            AdRoad.Press(game, "popupCompleted.homeButton");
+            var offer = new AdStory(game);
+            offer.PlayUntil(s => s.State.Buttons.Any(b => b.Name == "popupNoAdsReward.buttonNoAdsReward"), 30);
+            AdRoad.Press(game, "popupNoAdsReward.buttonNoAdsReward");
+            AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 10, "the no-ads video's end");
+            AdRoad.Press(game, "ad.close");
+            AdRoad.Await(game, s => s.Texts.Contains("No Ads for 2 minutes"), 2, "the no-ads toast");
+            AdRoad.Await(game, s => !s.Popups.Contains("popupNoAdsReward"), 1, "the offer's close");
+            using (game.Runtime.Enter())
+            {
+                until = DataManager.NoAdsExpiration;
+                Assert.InRange((until - game.Runtime.Clock.UtcNow).TotalSeconds, 117, 120);
+            }
+            var next = new AdStory(game) { AsksVideoIn = _ => false };
+            AdRoad.Press(game, "cell.Level_00");
+            next.PlayUntil(s => s.Completions.ContainsKey("Level_00"), 300);
+            Assert.Empty(AdsShown(next));
+        }
+        using (var again = Start(Example("all-ads")))
+        {
+            var story = new AdStory(again);
+            story.PlayUntil(s => s.Completions.Count == 1, 300);
+            Assert.Empty(AdsShown(story));
+            Assert.Equal(1, Assert.Single(story.Videos).Rewards);
+            using (again.Runtime.Enter()) Assert.True(again.Runtime.Clock.UtcNow < until, "the period ran out before the level was played");
+
+            // Once the minutes are over, the next level's road shows ads again.
+            AdRoad.Press(again, "popupCompleted.homeButton");
+            again.Wait(1);
+            using (again.Runtime.Enter()) again.Wait((until - again.Runtime.Clock.UtcNow).TotalSeconds + 1);
+            var after = new AdStory(again) { AsksVideoIn = _ => false };
+            after.PlayUntil(s => s.State.Buttons.Any(b => b.Name.StartsWith("cell.", StringComparison.Ordinal)), 30);
+            AdRoad.Press(again, after.State.Buttons.First(b => b.Name.StartsWith("cell.", StringComparison.Ordinal)).Name);
+            after.PlayUntil(s => s.Completions.Count == 1, 300);
+            Assert.NotEmpty(AdsShown(after));
+        }
+    }
+
     [Fact]
     public void No_popup_has_a_control_where_the_ad_strips_lie()
     {

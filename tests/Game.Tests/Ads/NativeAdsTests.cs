@@ -272,7 +272,7 @@ public sealed class NativeAdsTests : IDisposable
         for (var i = 0; i < 100 && !earned; i++)
         {
             var state = again.Wait(0.5);
-            if (state.Buttons.FirstOrDefault(b => b.Name == "close") is { Name: not null } close) again.Click(close.At.X, close.At.Y);
+            if (state.Buttons.FirstOrDefault(b => b.Name == "ad.close") is { Name: not null } close) again.Click(close.At.X, close.At.Y);
         }
         Assert.True(noAds);
         Assert.False(bannerUp);
