@@ -7,7 +7,7 @@ namespace JustSo.Game.Tests.Ads;
 
 /// <summary>
 /// A player who only wants to get on, through the pointer: watches every ad to its end, takes each popup's way on,
-/// asks for a video's extra time once a level, and puts the pieces home. It notes what it saw on the way.
+/// asks for a video's extra time once a level, puts the collapsible ad away and the pieces home. It notes what it saw on the way.
 /// </summary>
 sealed class AdStory
 {
@@ -16,6 +16,9 @@ sealed class AdStory
 
     /// <summary>Seconds a watched video adds to the clock, from the example's remote values.</summary>
     public const float VideoSeconds = 30;
+
+    /// <summary>How <see cref="Seen"/> names the native strip that slides through a level.</summary>
+    public const string InLevelStrip = "in-level strip";
 
     /// <summary>Seconds after which a video asked for and not shown counts as refused.</summary>
     public const float NoVideoSeconds = 4;
@@ -55,6 +58,9 @@ sealed class AdStory
 
     /// <summary>Each video asked for: the reward notices it brought and how far the clock moved by its end.</summary>
     public List<(int Rewards, float ClockGain)> Videos { get; } = [];
+
+    /// <summary>Looks at which two ad strips lay in the banner's place at once: the collapsible and the in-level strip.</summary>
+    public int StripsTogether { get; private set; }
 
     public int InterstitialsOpened { get; private set; }
     public int InterstitialsClosed { get; private set; }
@@ -118,6 +124,12 @@ sealed class AdStory
             game.Click(addTime.At.X, addTime.At.Y);
             return;
         }
+        // The collapsible ad is put away, to see the level's own strip.
+        if (Offered("NativeAdCollapse.button") is { } collapse)
+        {
+            game.Click(collapse.At.X, collapse.At.Y);
+            return;
+        }
         var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
         if (piece.Name != null && !state.Paused) game.Drag(piece.At, piece.To);
         else if (state.Box is { } box) game.Click(box.X, box.Y);
@@ -150,8 +162,15 @@ sealed class AdStory
         }
         using var scope = game.Runtime.Enter();
         Watch();
+        var strips = 0;
         foreach (var panel in game.Runtime.Scenes.FindAll<NativePanel>())
-            if (panel.ContainerObj is { Active: true }) Seen.Add(panel.GetType().Name);
+            if (panel.ContainerObj is { Active: true })
+            {
+                Seen.Add(panel.GetType().Name);
+                if (panel is NativeAdPanel { takesBannerPlace: true }) Seen.Add(InLevelStrip);
+                if (panel is NativeCollapPanel or NativeAdPanel { takesBannerPlace: true }) strips++;
+            }
+        if (strips > 1) StripsTogether++;
         if (AdRoad.BannerShown(game)) Seen.Add("banner");
         var page = CustomNativeInter.instance?.nativeInterPanel?.ContainerObj is { Active: true };
         if (page && !pageUp) AtLevelEnd("page");

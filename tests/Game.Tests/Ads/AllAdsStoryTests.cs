@@ -91,11 +91,12 @@ public sealed class AllAdsStoryTests : IDisposable
         PlayFiveLevels(story);
 
         Assert.Equal(
-            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "banner", "interstitial", "rewarded"],
+            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "banner", AdStory.InLevelStrip, "interstitial", "rewarded"],
             story.Seen.Order(StringComparer.Ordinal));
         Assert.True(story.ChainSeen, "no level's end showed one network's interstitial and then the other's: "
             + string.Join("; ", story.LevelEnds.Select(e => $"{e.Key}: {string.Join(" ", e.Value)}")));
         Assert.Contains(story.Videos, video => video.Rewards == 1);
+        Assert.Equal(0, story.StripsTogether);
         AssertInOrder(game);
         AssertEachRoadRanOnce(game, story);
     }
