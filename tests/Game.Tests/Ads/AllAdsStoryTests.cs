@@ -1,7 +1,12 @@
+using System.Numerics;
 using JustSo.Desktop.Wiring;
+using JustSo.Engine;
 using JustSo.Game.Ads;
 using JustSo.Game.Flow;
+using JustSo.Game.Screens;
 using JustSo.Playtest;
+using JustSo.Services.Ads;
+using SkiaSharp;
 
 namespace JustSo.Game.Tests.Ads;
 
@@ -200,26 +205,119 @@ public sealed class AllAdsStoryTests : IDisposable
         }
     }
 
-    [Fact]
-    public void No_popup_has_a_control_where_the_ad_strips_lie()
+    /// <summary>A view's bounds on the screen, in design pixels.</summary>
+    static SKRect OnScreen(UiElement element)
     {
-        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Example("all-ads") });
-        game.Wait(12);
-        const float StripTop = 1920 - JustSo.Game.Screens.NativeAdScreens.StripHeight;
-        const float HalfButton = 55;
+        var matrix = UiSpace.ElementToScreen(element, out var rect);
+        var corners = new[] { new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Top), new Vector2(rect.Left, rect.Bottom), new Vector2(rect.Right, rect.Bottom) }
+            .Select(corner => Vector2.Transform(corner, matrix)).ToArray();
+        return new SKRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+    }
+
+    /// <summary>Every ad view on screen but the full page, which covers everything by design: banners, the MREC and the native strips and cells.</summary>
+    static List<(string Ad, SKRect At)> AdsOnScreen(PlaytestDriver game)
+    {
+        var ads = new List<(string, SKRect)>();
+        foreach (var banner in game.Runtime.Scenes.FindAll<HouseBanner>())
+            if (banner.IsActive && banner.Node.Children.FirstOrDefault(c => c.Name == "banner")?.Get<UiElement>() is { IsActive: true } frame)
+                ads.Add((OnScreen(frame).Height > OnScreen(frame).Width * 0.5f ? "mrec" : "banner", OnScreen(frame)));
+        foreach (var panel in game.Runtime.Scenes.FindAll<NativePanel>())
+            if (panel is not NativeInterPanel && panel.ContainerObj is { Active: true } container && Bounds(container) is { } view)
+                ads.Add((panel switch
+                {
+                    NativeAdPanel { takesBannerPlace: true } => AdStory.InLevelStrip,
+                    NativeAdPanel => "native cell",
+                    _ => panel.GetType().Name,
+                }, view));
+        return ads;
+    }
+
+    /// <summary>What the views drawn under <paramref name="node"/> cover on the screen, or null when they cover nothing.</summary>
+    static SKRect? Bounds(Node node)
+    {
+        SKRect? bounds = null;
+        foreach (var element in node.GetAllInChildren<UiElement>())
+            if (element.IsActive && OnScreen(element) is { Width: > 0, Height: > 0 } at)
+                bounds = bounds is { } before ? SKRect.Union(before, at) : at;
+        return bounds;
+    }
+
+    /// <summary>The controls of one popup that a player could press now, with their bounds; a list's cells as far as they are in view.</summary>
+    static List<(string Control, SKRect At)> ControlsOf(PlaytestDriver game, string popup)
+    {
+        var controls = new List<(string, SKRect)>();
+        foreach (var probe in game.Runtime.Scenes.FindAll<ProbeButtons>())
+            foreach (var (name, button) in probe.Buttons)
+                if (name.StartsWith(popup + ".", StringComparison.Ordinal) && button is { IsActive: true, Interactable: true })
+                    controls.Add((name, OnScreen(button)));
+        if (popup != "popupLevels") return controls;
+        foreach (var list in game.Runtime.Scenes.FindAll<CellButtons>())
+            if (list.View is { IsActive: true } view)
+                foreach (var holder in list.Cells)
+                    if (holder.LevelUIPrefab is { levelButton: { IsActive: true } button } cell)
+                    {
+                        var at = SKRect.Intersect(OnScreen(button), OnScreen(view));
+                        if (!at.IsEmpty) controls.Add(("cell." + cell.levelEnum, at));
+                    }
+        return controls;
+    }
+
+    /// <summary>Controls of <paramref name="popup"/> that lie under an ad now, and the ads on screen.</summary>
+    static IEnumerable<string> Overlaps(PlaytestDriver game, string popup, HashSet<string> adsSeen)
+    {
+        using var scope = game.Runtime.Enter();
+        var ads = AdsOnScreen(game);
+        adsSeen.UnionWith(ads.Select(a => a.Ad));
+        return [.. from control in ControlsOf(game, popup) from ad in ads where control.At.IntersectsWith(ad.At) select $"{control.Control} {control.At} under {ad.Ad} {ad.At}"];
+    }
+
+    /// <summary>Every switch on; in the second setting the collapsible ad never fills, so the banner and the level's strip take its place.</summary>
+    public static TheoryData<string, string[]> Settings => new()
+    {
+        { "", ["NativeAdLoadingPanel", "NativeCollapPanel", "banner", "native cell"] },
+        { "native-collapse-1", ["NativeAdLoadingPanel", "banner", "in-level strip", "native cell"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void No_popup_has_a_control_under_an_ad_with_every_switch_on(string failingUnit, string[] adsExpected)
+    {
+        var remote = Path.Combine(Path.GetDirectoryName(Example("all-ads"))!, "remote-config.json");
+        var services = Path.Combine(folder, "services.json");
+        File.WriteAllText(services, $"{{\"remoteConfig\": {System.Text.Json.JsonSerializer.Serialize(remote)}, \"failingUnits\": [\"{failingUnit}\"]}}");
+        using var game = Start(services);
+        var adsSeen = new HashSet<string>();
+        var overlaps = new List<string>();
+        // The age question stands over the loading screen's strip.
+        AdRoad.Await(game, s => s.Popups.Contains("PopupAgeVerification"), 20, "the age question");
+        for (var i = 0; i < 3; i++, game.Wait(0.5)) overlaps.AddRange(Overlaps(game, "PopupAgeVerification", adsSeen));
+        AdRoad.Press(game, "PopupAgeVerification.button1");
+        AdRoad.Press(game, "PopupAgeVerification.BtnClose");
+        game.Wait(10);
         string[] popups;
         using (game.Runtime.Enter()) popups = [.. MainController.Instance!.Popup!.Named().Where(p => p.Popup != null).Select(p => p.Name)];
+        var examined = new Dictionary<string, int>();
         foreach (var name in popups)
         {
+            // A covering ad that some popup started is left first: under it nothing can be pressed.
+            for (var state = game.State(); state.Ad != null; state = game.Wait(0.5))
+                if (state.Buttons.FirstOrDefault(b => b.Name is "ad.skip" or "ad.close") is { Name: not null } leave) game.Click(leave.At.X, leave.At.Y);
             using (game.Runtime.Enter())
             {
                 var registry = MainController.Instance!.Popup!;
                 registry.HideAll();
                 registry.Named().First(p => p.Name == name).Popup!.Show();
             }
-            var state = game.Wait(1.6);
-            var low = state.Buttons.Where(b => b.Name.StartsWith(name + ".", StringComparison.Ordinal) && b.At.Y + HalfButton > StripTop).Select(b => b.Name);
-            Assert.Empty(low);
+            // The collapsible ad comes a second after some popups, its close button half a second later, and
+            // the level's strip slides through in nine.
+            for (var i = 0; i < 20 && game.State().Ad == null; i++, game.Wait(0.5))
+            {
+                overlaps.AddRange(Overlaps(game, name, adsSeen));
+                examined[name] = examined.GetValueOrDefault(name) + 1;
+            }
         }
+        Assert.All(popups, name => Assert.True(examined.GetValueOrDefault(name) >= 4, $"{name} was looked at {examined.GetValueOrDefault(name)} times"));
+        Assert.Empty(overlaps.Distinct());
+        Assert.Equal(adsExpected, adsSeen.Order(StringComparer.Ordinal));
     }
 }
