@@ -59,7 +59,7 @@ sealed class AdStory
     /// <summary>Each video asked for: the reward notices it brought and how far the clock moved by its end.</summary>
     public List<(int Rewards, float ClockGain)> Videos { get; } = [];
 
-    /// <summary>Looks at which two ad strips lay in the banner's place at once: the collapsible and the in-level strip.</summary>
+    /// <summary>Looks at which two ads lay in the banner's place at once: the banner, the collapsible and the in-level strip.</summary>
     public int StripsTogether { get; private set; }
 
     public int InterstitialsOpened { get; private set; }
@@ -170,8 +170,12 @@ sealed class AdStory
                 if (panel is NativeAdPanel { takesBannerPlace: true }) Seen.Add(InLevelStrip);
                 if (panel is NativeCollapPanel or NativeAdPanel { takesBannerPlace: true }) strips++;
             }
+        if (AdRoad.BannerShown(game))
+        {
+            Seen.Add("banner");
+            strips++;
+        }
         if (strips > 1) StripsTogether++;
-        if (AdRoad.BannerShown(game)) Seen.Add("banner");
         var page = CustomNativeInter.instance?.nativeInterPanel?.ContainerObj is { Active: true };
         if (page && !pageUp) AtLevelEnd("page");
         pageUp = page;
