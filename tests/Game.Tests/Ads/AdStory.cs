@@ -62,6 +62,9 @@ sealed class AdStory
     /// <summary>Looks at which two ads lay in the banner's place at once: the banner, the collapsible and the in-level strip.</summary>
     public int StripsTogether { get; private set; }
 
+    /// <summary>Buttons the state offered while a covering ad or the native page lay over them.</summary>
+    public int CoveredButtonsOffered { get; private set; }
+
     public int InterstitialsOpened { get; private set; }
     public int InterstitialsClosed { get; private set; }
     public int Rewards { get; private set; }
@@ -151,7 +154,12 @@ sealed class AdStory
         var completed = state.Popups.Contains("popupCompleted");
         if (completed && !completedUp && Levels.Count > 0) Completions[Levels[^1]] = Completions.GetValueOrDefault(Levels[^1]) + 1;
         completedUp = completed;
-        if (state.Ad is { } ad) Seen.Add(ad);
+        if (state.Ad is { } ad)
+        {
+            Seen.Add(ad);
+            // Under a covering ad only its own buttons can be reached.
+            CoveredButtonsOffered += state.Buttons.Count(b => !b.Name.StartsWith("ad.", StringComparison.Ordinal) && b.Name != "NativeInterClose.btnClose");
+        }
         if (state.Ad == "rewarded") videoShown = true;
         // The video's account is taken once it has come and gone, or when none came within a few seconds.
         var videoOver = videoShown || game.Runtime.Clock.RealTime - videoAskedAt > NoVideoSeconds;

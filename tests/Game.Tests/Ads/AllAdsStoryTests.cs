@@ -96,12 +96,13 @@ public sealed class AllAdsStoryTests : IDisposable
         PlayFiveLevels(story);
 
         Assert.Equal(
-            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "banner", AdStory.InLevelStrip, "interstitial", "rewarded"],
+            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "banner", AdStory.InLevelStrip, "interstitial", "native", "rewarded"],
             story.Seen.Order(StringComparer.Ordinal));
         Assert.True(story.ChainSeen, "no level's end showed one network's interstitial and then the other's: "
             + string.Join("; ", story.LevelEnds.Select(e => $"{e.Key}: {string.Join(" ", e.Value)}")));
         Assert.Contains(story.Videos, video => video.Rewards == 1);
         Assert.Equal(0, story.StripsTogether);
+        Assert.Equal(0, story.CoveredButtonsOffered);
         AssertInOrder(game);
         AssertEachRoadRanOnce(game, story);
     }
