@@ -65,6 +65,9 @@ sealed class AdStory
     /// <summary>Buttons the state offered while a covering ad or the native page lay over them.</summary>
     public int CoveredButtonsOffered { get; private set; }
 
+    /// <summary>Clicks reported on native ads; the player never presses an ad itself, only the controls around ads.</summary>
+    public int NativeClicks { get; private set; }
+
     public int InterstitialsOpened { get; private set; }
     public int InterstitialsClosed { get; private set; }
     public int Rewards { get; private set; }
@@ -208,6 +211,7 @@ sealed class AdStory
         };
         ads.OnInterClosed += _ => InterstitialsClosed++;
         ads.OnRewardedRecieve += _ => Rewards++;
+        ads.OnNativeClicked += _ => NativeClicks++;
     }
 
     /// <summary>Whether some level's end showed an interstitial of one network and then the other's, as one chain.</summary>

@@ -103,6 +103,7 @@ public sealed class AllAdsStoryTests : IDisposable
         Assert.Contains(story.Videos, video => video.Rewards == 1);
         Assert.Equal(0, story.StripsTogether);
         Assert.Equal(0, story.CoveredButtonsOffered);
+        Assert.Equal(0, story.NativeClicks);
         AssertInOrder(game);
         AssertEachRoadRanOnce(game, story);
     }
