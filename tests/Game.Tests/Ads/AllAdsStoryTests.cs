@@ -130,8 +130,10 @@ public sealed class AllAdsStoryTests : IDisposable
         var random = new Random(seed);
         var offlineUntil = -1;
         using var driver = Start(Failing(fillRate, 1 - fillRate), seed);
+        // Videos in the first and the last level: one holds interstitials back for a while, and they come between.
         var story = new AdStory(driver)
         {
+            AsksVideoIn = level => level is 0 or LevelsInARow - 1,
             Disturb = (game, step) =>
             {
                 if (step == offlineUntil) game.Online();
