@@ -109,8 +109,8 @@ public sealed class AllAdsStoryTests : IDisposable
     }
 
     /// <summary>
-    /// Seeds of half of all loads and shows failing, and of the network or the window going away every few steps
-    /// for a few steps: what goes away, how often, and how long it stays away.
+    /// The seed; the share of loads that fill (the rest of the shows fail, so 0.5 is half of each failing); what goes
+    /// away (the network for a few steps, or the window for up to five seconds); and about every how many steps.
     /// </summary>
     public static TheoryData<int, double, string, int> Troubles => new()
     {
