@@ -47,6 +47,9 @@ public sealed class PointerRouter : IPointerRouter
         return UiHitTest.Find(lists.Canvases, position, takesPointer) is { Interactable: true } hit ? hit.Element : null;
     }
 
+    /// <summary>The interface element that took this pointer's press (maybe one that only blocks), or null.</summary>
+    public UiElement? HeldElement(int pointer) => owners.TryGetValue(pointer, out var owner) ? owner.Element : null;
+
     /// <summary>What holds a pointer: an element (maybe only blocking), a collider or the fallback.</summary>
     readonly record struct Owner(UiElement? Element, bool Interactable, Collider2D? Collider, IPointerHandler? Fallback, bool WasInside, Vector2 PressedAt);
 

@@ -12,7 +12,7 @@ public sealed class NativeAdPanel : NativePanel
     /// <summary>The panel slides into the banner's place, so the banner steps aside while the panel is up.</summary>
     public bool takesBannerPlace;
     Advertisements? subscribed;
-    bool heldBanner;
+    bool heldBanner, gaveWay;
 
     protected override bool ShowsRating => true;
 
@@ -41,15 +41,33 @@ public sealed class NativeAdPanel : NativePanel
 
     protected override void OnFrame()
     {
-        if (!takesBannerPlace || ContainerObj is not { ActiveSelf: true } || NativeAds.Facade is not { isBannerOnScreen: true }) return;
+        if (!takesBannerPlace) return;
+        // The collapsible ad holds the banner's place while it is up: the strip gives way and comes back after it.
+        if (CollapsibleUp)
+        {
+            if (ContainerObj is not { ActiveSelf: true }) return;
+            HidePanel();
+            gaveWay = true;
+            return;
+        }
+        if (gaveWay)
+        {
+            gaveWay = false;
+            if (!hiddenByRemoval) OnShowPanel();
+        }
+        if (ContainerObj is not { ActiveSelf: true } || NativeAds.Facade is not { isBannerOnScreen: true }) return;
         heldBanner = true;
         AdFacade.HideBanner();
     }
+
+    static bool CollapsibleUp => MainController.Instance?.Popup?.NativeAdCollapse is { Node.Active: true } host
+        && host.nativeCollapPanel?.ContainerObj is { Active: true };
 
     protected override void OnHide()
     {
         HidePanel();
         Unsubscribe();
+        gaveWay = false;
         if (!heldBanner) return;
         heldBanner = false;
         AdFacade.ShowBanner();

@@ -27,6 +27,10 @@ public sealed class LocalAdmobNetwork(LocalAdServer server) : IAdmobSdk
     /// <summary>Extras of every banner and native request, in order.</summary>
     public List<(string UnitId, AdmobRequest Request)> ViewRequests { get; } = [];
 
+    /// <summary>Which native ad a press lands on, for every native ad of this network.</summary>
+    internal NativeClickRouter NativeClicks => nativeClicks ??= new NativeClickRouter(Server.Runtime);
+    NativeClickRouter? nativeClicks;
+
     public IAdmobConsent Consent => consent ??= new LocalAdmobConsent(Server);
     LocalAdmobConsent? consent;
 

@@ -17,7 +17,10 @@ public readonly record struct HouseBannerPlace(bool IsAnchored, bool Top, float 
 internal sealed class LocalBannerView(LocalAdmobNetwork network, string unitId, AdmobBannerSize size, HouseBannerPlace place) : IAdmobBannerView
 {
     HouseBanner? view;
-    bool loaded, visible, destroyed, collapsibleRequested;
+    bool loaded, destroyed, collapsibleRequested;
+
+    // A new view is shown once it loads; hidden, it stays hidden until it is shown, loaded or not.
+    bool visible = true;
     int generation;
 
     public float HeightPixels => HouseBanner.SizeOf(size).Y;
@@ -52,7 +55,6 @@ internal sealed class LocalBannerView(LocalAdmobNetwork network, string unitId, 
             IsCollapsible = collapsibleRequested;
             server.SetState(LocalAdmobNetwork.NetworkName, "Banner", unitId, "ready");
             // A loaded view appears at once, as the network's banners do, unless it was hidden meanwhile.
-            visible = true;
             Present();
             Loaded?.Invoke();
         });

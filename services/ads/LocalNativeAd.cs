@@ -1,4 +1,3 @@
-using System.Numerics;
 using JustSo.Engine;
 using ZuToolKit;
 
@@ -46,12 +45,11 @@ internal sealed class LocalNativeLoader(LocalAdmobNetwork network, string unitId
 /// A native house ad: its assets drawn from the game's art, and the views registered with it, a press on which
 /// counts as a click (and opens nothing outside the game).
 /// </summary>
-internal sealed class LocalNativeAd : IAdmobNativeAd, IPointerRouter
+internal sealed class LocalNativeAd : IAdmobNativeAd
 {
     readonly LocalAdmobNetwork network;
     readonly Action opened;
-    readonly List<Node> views = [];
-    bool routing, impressionPaid;
+    bool impressionPaid;
 
     public LocalNativeAd(LocalAdmobNetwork network, Action opened)
     {
@@ -66,25 +64,60 @@ internal sealed class LocalNativeAd : IAdmobNativeAd, IPointerRouter
 
     public void RegisterView(NativeAdComponentType type, Node view)
     {
-        if (!views.Contains(view)) views.Add(view);
-        if (!routing)
-        {
-            routing = true;
-            network.Server.Runtime.Input.AddRouter(this);
-        }
+        network.NativeClicks.Claim(view, this);
         // The first registered view is the impression.
         if (impressionPaid) return;
         impressionPaid = true;
         network.Server.NextFrame(() => Paid?.Invoke(network.Revenue));
     }
 
-    public void Route(in PointerEvent pointerEvent)
+    /// <summary>A press and release on one of this ad's views.</summary>
+    internal void Click() => network.Server.NextFrame(opened);
+}
+
+/// <summary>
+/// Tells which native ad a press lands on: the interface element that took the press lies in a view registered
+/// with that ad, and is not a control drawn in the view (such as a close button). A view belongs to the ad that
+/// registered it last, so one press is one click.
+/// </summary>
+internal sealed class NativeClickRouter(Runtime runtime) : IPointerRouter
+{
+    readonly Dictionary<Node, LocalNativeAd> owners = [];
+    readonly Dictionary<int, LocalNativeAd> pressed = [];
+    PointerRouter? interfaceRouter;
+
+    public void Claim(Node view, LocalNativeAd ad)
     {
-        if (pointerEvent.Phase != PointerPhase.Up) return;
-        views.RemoveAll(v => v.IsDestroyed);
-        var point = pointerEvent.Position;
-        if (views.Any(v => v.Active && Hits(v, point))) network.Server.NextFrame(opened);
+        owners[view] = ad;
+        if (interfaceRouter != null) return;
+        // Asked after the interface's router, which decides first what a press lands on.
+        interfaceRouter = PointerRouter.Ensure(runtime);
+        runtime.Input.AddRouter(this);
     }
 
-    static bool Hits(Node view, Vector2 point) => view.Get<UiElement>() is { } element && element.Rect.Contains(point.X, point.Y);
+    public void Route(in PointerEvent pointerEvent)
+    {
+        switch (pointerEvent.Phase)
+        {
+            case PointerPhase.Down:
+                pressed.Remove(pointerEvent.Pointer);
+                if (AdUnder(interfaceRouter?.HeldElement(pointerEvent.Pointer)) is { } ad) pressed[pointerEvent.Pointer] = ad;
+                break;
+            case PointerPhase.Up:
+                if (pressed.Remove(pointerEvent.Pointer, out var clicked)) clicked.Click();
+                break;
+            case PointerPhase.Cancel:
+                pressed.Remove(pointerEvent.Pointer);
+                break;
+        }
+    }
+
+    LocalNativeAd? AdUnder(UiElement? element)
+    {
+        if (element == null || element is Button) return null;
+        foreach (var gone in owners.Keys.Where(view => view.IsDestroyed).ToList()) owners.Remove(gone);
+        for (var node = element.Node; node != null; node = node.Parent)
+            if (owners.TryGetValue(node, out var ad)) return ad;
+        return null;
+    }
 }

@@ -1,13 +1,23 @@
+using System.Numerics;
 using JustSo.Desktop.Wiring;
+using JustSo.Engine;
 using JustSo.Game.Ads;
 using JustSo.Game.Flow;
+using JustSo.Game.Screens;
 using JustSo.Playtest;
+using JustSo.Services.Ads;
+using SkiaSharp;
 
 namespace JustSo.Game.Tests.Ads;
 
 /// <summary>Levels played to their end with every ad switched on, through the pointer only.</summary>
 public sealed class AllAdsStoryTests : IDisposable
 {
+    const int LevelsInARow = 5;
+
+    /// <summary>Simulated seconds the five levels may take, ads and waits included.</summary>
+    const double StoryBound = 1200;
+
     readonly string folder = Directory.CreateTempSubdirectory("all-ads").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -22,82 +32,296 @@ public sealed class AllAdsStoryTests : IDisposable
         throw new FileNotFoundException(name);
     }
 
-    /// <summary>The way on from whatever is up: a covering ad's close, the page's close, a popup's way out, or the next piece.</summary>
-    static string? Step(PlaytestDriver game, PlaytestState state)
+    /// <summary>The every-ad example with loads failing at <paramref name="fillRate"/> and shows at <paramref name="showFailureRate"/>.</summary>
+    string Failing(double fillRate, double showFailureRate)
     {
-        string[] wayOut = ["close", "skip", "NativeInterClose.btnClose", "PopupAgeVerification.BtnClose", "PopupAgeVerification.button1",
-            "popupNoAdsReward.BtnClose", "popupUnlockBooster.ok", "popupCompleted.nextButton"];
-        foreach (var name in wayOut)
-            if (state.Buttons.FirstOrDefault(b => b.Name == name) is { Name: not null } button)
-            {
-                game.Click(button.At.X, button.At.Y);
-                return name;
-            }
-        if (state.Level == null || state.Won || state.Popups.Count > 0) return null;
-        // A new booster's tutorial holds the level until the booster is tried.
-        if (state.Paused && state.Buttons.FirstOrDefault(b => b.Name.StartsWith("hud.booster", StringComparison.Ordinal)) is { Name: not null } booster)
-        {
-            game.Click(booster.At.X, booster.At.Y);
-            return booster.Name;
-        }
-        var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-        if (piece.Name != null) game.Drag(piece.At, piece.To);
-        else if (state.Box is { } box) game.Click(box.X, box.Y);
-        return null;
+        var remote = Path.Combine(Path.GetDirectoryName(Example("all-ads"))!, "remote-config.json");
+        var file = Path.Combine(folder, "failing-services.json");
+        File.WriteAllText(file, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"remoteConfig\": {System.Text.Json.JsonSerializer.Serialize(remote)}, \"fillRate\": {fillRate}, \"showFailureRate\": {showFailureRate}, \"loadSeconds\": 0.2, \"revenueMicros\": 1500}}"));
+        return file;
     }
 
-    static IEnumerable<string> PanelsOnScreen(PlaytestDriver game)
+    PlaytestDriver Start(string services, int seed = 1) =>
+        new(new GameOptions { DataFolder = Path.Combine(folder, "data"), ServicesFile = services, Seed = seed });
+
+    /// <summary>Five levels won in a row, then the sixth up and playing.</summary>
+    static void PlayFiveLevels(AdStory story)
     {
-        using var scope = game.Runtime.Enter();
-        foreach (var panel in game.Runtime.Scenes.FindAll<NativePanel>())
-            if (panel.ContainerObj is { Active: true }) yield return panel.GetType().Name;
+        story.PlayUntil(s => s.Completions.Count >= LevelsInARow && s.Levels.Count > LevelsInARow && AdStory.Playing(s.State), StoryBound);
     }
 
-    [Fact]
-    public void Three_levels_end_with_every_native_format_seen_and_the_game_left_in_order()
+    /// <summary>
+    /// Each level came once, after the one before it in the catalogue, and its win brought one completion popup,
+    /// which reports one level end; the game is closed to have its reports written.
+    /// </summary>
+    void AssertEachRoadRanOnce(PlaytestDriver game, AdStory story)
     {
-        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Example("all-ads") });
-        var seen = new HashSet<string>();
-        var levels = new HashSet<string>();
-        var state = game.State();
-        for (var frame = 0; frame < 4000 && levels.Count < 4; frame++)
+        using (game.Runtime.Enter())
+            for (var i = 1; i < story.Levels.Count; i++)
+                Assert.Equal(story.Levels[i], Storage.Instance!.FindNextLevel(Enum.Parse<LevelEnum>(story.Levels[i - 1]))?.levelName.ToString());
+        Assert.All(story.Levels.Take(LevelsInARow), level => Assert.Equal(1, story.Completions.GetValueOrDefault(level)));
+        Assert.Equal(story.InterstitialsOpened, story.InterstitialsClosed);
+        game.Quit();
+        var ends = File.ReadLines(Path.Combine(folder, "data", "events.jsonl"))
+            .Count(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("name").GetString() == "level_end");
+        Assert.Equal(story.Completions.Values.Sum(), ends);
+        // A watched video adds its time once; one that failed or was not ready adds none. The clock runs meanwhile
+        // for the overlay and the steps around the video, or while the player waits for a video that never comes.
+        Assert.All(story.Videos, video =>
         {
-            if (state.Level is { } level) levels.Add(level);
-            Step(game, state);
-            state = game.Wait(0.3);
-            seen.UnionWith(PanelsOnScreen(game));
-        }
-        Assert.Equal(4, levels.Count);
-        game.Wait(3);
+            Assert.InRange(video.Rewards, 0, 1);
+            Assert.InRange(video.ClockGain, video.Rewards * AdStory.VideoSeconds - AdStory.NoVideoSeconds - 1, video.Rewards * AdStory.VideoSeconds + 0.5f);
+        });
+    }
+
+    /// <summary>Nothing escaped, the clock runs at its pace, the level is not held and the banner may show.</summary>
+    static void AssertInOrder(PlaytestDriver game)
+    {
         Assert.Empty(game.State().Faults);
-        Assert.Equal([nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel)], seen.Order());
         using var scope = game.Runtime.Enter();
         Assert.Equal(1, game.Runtime.Clock.TimeScale);
-        Assert.Equal(GameAdStage.Normal, MainController.Instance!.GameAdStage);
+        Assert.False(game.Runtime.Clock.Suspended);
+        Assert.False(MainController.Instance!.Game!.IsPaused);
+        Assert.Equal(GameAdStage.Normal, MainController.Instance.GameAdStage);
         Assert.True(NativeAds.Facade!.allowShowBanner);
-        Assert.False(MainController.Instance.Game!.IsPaused);
     }
 
     [Fact]
-    public void No_popup_has_a_control_where_the_ad_strips_lie()
+    public void Five_levels_end_with_every_format_and_the_chain_seen_and_the_game_left_in_order()
     {
-        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Example("all-ads") });
-        game.Wait(12);
-        const float StripTop = 1920 - JustSo.Game.Screens.NativeAdScreens.StripHeight;
-        const float HalfButton = 55;
+        using var game = Start(Example("all-ads"));
+        // A video holds interstitials back for a while, so it is asked for in the last level only.
+        var story = new AdStory(game) { AsksVideoIn = level => level == LevelsInARow - 1 };
+        PlayFiveLevels(story);
+
+        Assert.Equal(
+            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "banner", AdStory.InLevelStrip, "interstitial", "native", "rewarded"],
+            story.Seen.Order(StringComparer.Ordinal));
+        Assert.True(story.ChainSeen, "no level's end showed one network's interstitial and then the other's: "
+            + string.Join("; ", story.LevelEnds.Select(e => $"{e.Key}: {string.Join(" ", e.Value)}")));
+        Assert.Contains(story.Videos, video => video.Rewards == 1);
+        Assert.Equal(0, story.StripsTogether);
+        Assert.Equal(0, story.CoveredButtonsOffered);
+        Assert.Equal(0, story.NativeClicks);
+        AssertInOrder(game);
+        AssertEachRoadRanOnce(game, story);
+    }
+
+    /// <summary>
+    /// The seed; the share of loads that fill (the rest of the shows fail, so 0.5 is half of each failing); what goes
+    /// away (the network for a few steps, or the window for up to five seconds); and about every how many steps.
+    /// </summary>
+    public static TheoryData<int, double, string, int> Troubles => new()
+    {
+        { 3, 0.5, "", 0 },
+        { 17, 0.5, "", 0 },
+        { 5, 1, "network", 23 },
+        { 8, 0.5, "network", 11 },
+        { 13, 1, "window", 19 },
+        { 21, 0.5, "window", 7 },
+        { 34, 0.5, "network window", 13 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Troubles))]
+    public void Five_levels_end_in_play_whatever_fails_or_goes_away(int seed, double fillRate, string away, int every)
+    {
+        var random = new Random(seed);
+        var offlineUntil = -1;
+        using var driver = Start(Failing(fillRate, 1 - fillRate), seed);
+        // Videos in the first and the last level: one holds interstitials back for a while, and they come between.
+        var story = new AdStory(driver)
+        {
+            AsksVideoIn = level => level is 0 or LevelsInARow - 1,
+            Disturb = (game, step) =>
+            {
+                if (step == offlineUntil) game.Online();
+                if (every == 0 || step % every != random.Next(every)) return;
+                if (away.Contains("network", StringComparison.Ordinal) && offlineUntil < step)
+                {
+                    game.Offline();
+                    offlineUntil = step + 1 + random.Next(every);
+                }
+                if (away.Contains("window", StringComparison.Ordinal))
+                {
+                    game.Background();
+                    game.Wait(random.NextDouble() * 5);
+                    game.Foreground();
+                }
+            },
+        };
+        PlayFiveLevels(story);
+        driver.Online();
+        AssertInOrder(driver);
+        AssertEachRoadRanOnce(driver, story);
+    }
+
+    /// <summary>What a level's road showed that ads allowed: interstitials, the native page, the banner and the ad strips.</summary>
+    static string[] AdsShown(AdStory story) =>
+    [
+        .. story.Seen.Where(seen => seen is "interstitial" or "banner" or nameof(NativeCollapPanel) or nameof(NativeInterPanel) or nameof(NativeAdPanel)),
+        .. story.LevelEnds.Values.SelectMany(ends => ends),
+    ];
+
+    [Fact]
+    public void The_no_ads_reward_stops_banners_and_interstitials_for_its_minutes_also_after_a_restart_and_videos_still_work()
+    {
+        DateTime until;
+        using (var game = Start(Example("all-ads")))
+        {
+            new AdStory(game) { AsksVideoIn = _ => false }.PlayUntil(s => s.State.Popups.Contains("popupCompleted"), 300);
+            AdRoad.Press(game, "popupCompleted.homeButton");
+            var offer = new AdStory(game);
+            offer.PlayUntil(s => s.State.Buttons.Any(b => b.Name == "popupNoAdsReward.buttonNoAdsReward"), 30);
+            AdRoad.Press(game, "popupNoAdsReward.buttonNoAdsReward");
+            AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 10, "the no-ads video's end");
+            AdRoad.Press(game, "ad.close");
+            AdRoad.Await(game, s => s.Texts.Contains("No Ads for 2 minutes"), 2, "the no-ads toast");
+            AdRoad.Await(game, s => !s.Popups.Contains("popupNoAdsReward"), 1, "the offer's close");
+            using (game.Runtime.Enter())
+            {
+                until = DataManager.NoAdsExpiration;
+                Assert.InRange((until - game.Runtime.Clock.UtcNow).TotalSeconds, 117, 120);
+            }
+            var next = new AdStory(game) { AsksVideoIn = _ => false };
+            AdRoad.Press(game, "cell.Level_00");
+            next.PlayUntil(s => s.Completions.ContainsKey("Level_00"), 300);
+            Assert.Empty(AdsShown(next));
+        }
+        using (var again = Start(Example("all-ads")))
+        {
+            var story = new AdStory(again);
+            story.PlayUntil(s => s.Completions.Count == 1, 300);
+            Assert.Empty(AdsShown(story));
+            Assert.Equal(1, Assert.Single(story.Videos).Rewards);
+            using (again.Runtime.Enter()) Assert.True(again.Runtime.Clock.UtcNow < until, "the period ran out before the level was played");
+
+            // Once the minutes are over, the next level's road shows ads again.
+            AdRoad.Press(again, "popupCompleted.homeButton");
+            again.Wait(1);
+            using (again.Runtime.Enter()) again.Wait((until - again.Runtime.Clock.UtcNow).TotalSeconds + 1);
+            var after = new AdStory(again) { AsksVideoIn = _ => false };
+            after.PlayUntil(s => s.State.Buttons.Any(b => b.Name.StartsWith("cell.", StringComparison.Ordinal)), 30);
+            AdRoad.Press(again, after.State.Buttons.First(b => b.Name.StartsWith("cell.", StringComparison.Ordinal)).Name);
+            after.PlayUntil(s => s.Completions.Count == 1, 300);
+            Assert.NotEmpty(AdsShown(after));
+        }
+    }
+
+    /// <summary>A view's bounds on the screen, in design pixels.</summary>
+    static SKRect OnScreen(UiElement element)
+    {
+        var matrix = UiSpace.ElementToScreen(element, out var rect);
+        var corners = new[] { new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Top), new Vector2(rect.Left, rect.Bottom), new Vector2(rect.Right, rect.Bottom) }
+            .Select(corner => Vector2.Transform(corner, matrix)).ToArray();
+        return new SKRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+    }
+
+    /// <summary>Every ad view on screen but the full page, which covers everything by design: banners, the MREC and the native strips and cells.</summary>
+    static List<(string Ad, SKRect At)> AdsOnScreen(PlaytestDriver game)
+    {
+        var ads = new List<(string, SKRect)>();
+        foreach (var banner in game.Runtime.Scenes.FindAll<HouseBanner>())
+            if (banner.IsActive && banner.Node.Children.FirstOrDefault(c => c.Name == "banner")?.Get<UiElement>() is { IsActive: true } frame)
+                ads.Add((OnScreen(frame).Height > OnScreen(frame).Width * 0.5f ? "mrec" : "banner", OnScreen(frame)));
+        foreach (var panel in game.Runtime.Scenes.FindAll<NativePanel>())
+            if (panel is not NativeInterPanel && panel.ContainerObj is { Active: true } container && Bounds(container) is { } view)
+                ads.Add((panel switch
+                {
+                    NativeAdPanel { takesBannerPlace: true } => AdStory.InLevelStrip,
+                    NativeAdPanel => "native cell",
+                    _ => panel.GetType().Name,
+                }, view));
+        return ads;
+    }
+
+    /// <summary>What the views drawn under <paramref name="node"/> cover on the screen, or null when they cover nothing.</summary>
+    static SKRect? Bounds(Node node)
+    {
+        SKRect? bounds = null;
+        foreach (var element in node.GetAllInChildren<UiElement>())
+            if (element.IsActive && OnScreen(element) is { Width: > 0, Height: > 0 } at)
+                bounds = bounds is { } before ? SKRect.Union(before, at) : at;
+        return bounds;
+    }
+
+    /// <summary>The controls of one popup that a player could press now, with their bounds; a list's cells as far as they are in view.</summary>
+    static List<(string Control, SKRect At)> ControlsOf(PlaytestDriver game, string popup)
+    {
+        var controls = new List<(string, SKRect)>();
+        foreach (var probe in game.Runtime.Scenes.FindAll<ProbeButtons>())
+            foreach (var (name, button) in probe.Buttons)
+                if (name.StartsWith(popup + ".", StringComparison.Ordinal) && button is { IsActive: true, Interactable: true })
+                    controls.Add((name, OnScreen(button)));
+        if (popup != "popupLevels") return controls;
+        foreach (var list in game.Runtime.Scenes.FindAll<CellButtons>())
+            if (list.View is { IsActive: true } view)
+                foreach (var holder in list.Cells)
+                    if (holder.LevelUIPrefab is { levelButton: { IsActive: true } button } cell)
+                    {
+                        var at = SKRect.Intersect(OnScreen(button), OnScreen(view));
+                        if (!at.IsEmpty) controls.Add(("cell." + cell.levelEnum, at));
+                    }
+        return controls;
+    }
+
+    /// <summary>Controls of <paramref name="popup"/> that lie under an ad now, and the ads on screen.</summary>
+    static IEnumerable<string> Overlaps(PlaytestDriver game, string popup, HashSet<string> adsSeen)
+    {
+        using var scope = game.Runtime.Enter();
+        var ads = AdsOnScreen(game);
+        adsSeen.UnionWith(ads.Select(a => a.Ad));
+        return [.. from control in ControlsOf(game, popup) from ad in ads where control.At.IntersectsWith(ad.At) select $"{control.Control} {control.At} under {ad.Ad} {ad.At}"];
+    }
+
+    /// <summary>Every switch on; in the second setting the collapsible ad never fills, so the banner and the level's strip take its place.</summary>
+    public static TheoryData<string, string[]> Settings => new()
+    {
+        { "", ["NativeAdLoadingPanel", "NativeCollapPanel", "banner", "native cell"] },
+        { "native-collapse-1", ["NativeAdLoadingPanel", "banner", "in-level strip", "native cell"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void No_popup_has_a_control_under_an_ad_with_every_switch_on(string failingUnit, string[] adsExpected)
+    {
+        var remote = Path.Combine(Path.GetDirectoryName(Example("all-ads"))!, "remote-config.json");
+        var services = Path.Combine(folder, "services.json");
+        File.WriteAllText(services, $"{{\"remoteConfig\": {System.Text.Json.JsonSerializer.Serialize(remote)}, \"failingUnits\": [\"{failingUnit}\"]}}");
+        using var game = Start(services);
+        var adsSeen = new HashSet<string>();
+        var overlaps = new List<string>();
+        // The age question stands over the loading screen's strip.
+        AdRoad.Await(game, s => s.Popups.Contains("PopupAgeVerification"), 20, "the age question");
+        for (var i = 0; i < 3; i++, game.Wait(0.5)) overlaps.AddRange(Overlaps(game, "PopupAgeVerification", adsSeen));
+        AdRoad.Press(game, "PopupAgeVerification.button1");
+        AdRoad.Press(game, "PopupAgeVerification.BtnClose");
+        game.Wait(10);
         string[] popups;
         using (game.Runtime.Enter()) popups = [.. MainController.Instance!.Popup!.Named().Where(p => p.Popup != null).Select(p => p.Name)];
+        var examined = new Dictionary<string, int>();
         foreach (var name in popups)
         {
+            // A covering ad that some popup started is left first: under it nothing can be pressed.
+            for (var state = game.State(); state.Ad != null; state = game.Wait(0.5))
+                if (state.Buttons.FirstOrDefault(b => b.Name is "ad.skip" or "ad.close") is { Name: not null } leave) game.Click(leave.At.X, leave.At.Y);
             using (game.Runtime.Enter())
             {
                 var registry = MainController.Instance!.Popup!;
                 registry.HideAll();
                 registry.Named().First(p => p.Name == name).Popup!.Show();
             }
-            var state = game.Wait(1.6);
-            var low = state.Buttons.Where(b => b.Name.StartsWith(name + ".", StringComparison.Ordinal) && b.At.Y + HalfButton > StripTop).Select(b => b.Name);
-            Assert.Empty(low);
+            // The collapsible ad comes a second after some popups, its close button half a second later, and
+            // the level's strip slides through in nine.
+            for (var i = 0; i < 20 && game.State().Ad == null; i++, game.Wait(0.5))
+            {
+                overlaps.AddRange(Overlaps(game, name, adsSeen));
+                examined[name] = examined.GetValueOrDefault(name) + 1;
+            }
         }
+        Assert.All(popups, name => Assert.True(examined.GetValueOrDefault(name) >= 4, $"{name} was looked at {examined.GetValueOrDefault(name)} times"));
+        Assert.Empty(overlaps.Distinct());
+        Assert.Equal(adsExpected, adsSeen.Order(StringComparer.Ordinal));
     }
 }

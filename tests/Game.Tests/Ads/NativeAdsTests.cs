@@ -107,6 +107,25 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_native_ad_is_one_click_and_a_press_on_a_control_over_an_ad_is_none()
+    {
+        using var game = NewGame("all-ads");
+        var clicks = 0;
+        var story = new AdStory(game) { AsksVideoIn = _ => false };
+        // The third page of the run: its view was registered with the ads before it as well.
+        story.PlayUntil(s => s.LevelEnds.Values.Sum(ends => ends.Count(e => e == "page")) >= 3 && s.State.Ad == "native", 300);
+        using (game.Runtime.Enter()) ZuToolKit.Advertisements.Instance!.OnNativeClicked += _ => clicks++;
+        game.Click(540, 760);
+        game.Wait(0.2);
+        Assert.Equal(1, clicks);
+        var state = AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 8, "the page's close");
+        AdRoad.Press(game, "ad.close");
+        state = game.Wait(0.2);
+        Assert.NotEqual("native", state.Ad);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void The_native_page_stops_time_closes_once_and_gives_back_the_stage_and_the_banner()
     {
         using var game = NewGame("all-ads");
@@ -272,7 +291,7 @@ public sealed class NativeAdsTests : IDisposable
         for (var i = 0; i < 100 && !earned; i++)
         {
             var state = again.Wait(0.5);
-            if (state.Buttons.FirstOrDefault(b => b.Name == "close") is { Name: not null } close) again.Click(close.At.X, close.At.Y);
+            if (state.Buttons.FirstOrDefault(b => b.Name == "ad.close") is { Name: not null } close) again.Click(close.At.X, close.At.Y);
         }
         Assert.True(noAds);
         Assert.False(bannerUp);
