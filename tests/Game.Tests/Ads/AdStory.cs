@@ -60,10 +60,10 @@ sealed class AdStory
     public List<(int Rewards, float ClockGain)> Videos { get; } = [];
 
     /// <summary>Looks at which two ads lay in the banner's place at once: the banner, the collapsible and the in-level strip.</summary>
-    public int StripsTogether { get; private set; }
+    public List<string> StripsTogether { get; } = [];
 
     /// <summary>Buttons the state offered while a covering ad or the native page lay over them.</summary>
-    public int CoveredButtonsOffered { get; private set; }
+    public List<string> CoveredButtonsOffered { get; } = [];
 
     /// <summary>Clicks reported on native ads; the player never presses an ad itself, only the controls around ads.</summary>
     public int NativeClicks { get; private set; }
@@ -161,7 +161,8 @@ sealed class AdStory
         {
             Seen.Add(ad);
             // Under a covering ad only its own buttons can be reached.
-            CoveredButtonsOffered += state.Buttons.Count(b => !b.Name.StartsWith("ad.", StringComparison.Ordinal) && b.Name != "NativeInterClose.btnClose");
+            CoveredButtonsOffered.AddRange(state.Buttons.Where(b => !b.Name.StartsWith("ad.", StringComparison.Ordinal) && b.Name != "NativeInterClose.btnClose")
+                .Select(b => $"{b.Name} under {ad}"));
         }
         if (state.Ad == "rewarded") videoShown = true;
         // The video's account is taken once it has come and gone, or when none came within a few seconds.
@@ -174,19 +175,25 @@ sealed class AdStory
         using var scope = game.Runtime.Enter();
         Watch();
         var strips = 0;
+        var names = new List<string>();
         foreach (var panel in game.Runtime.Scenes.FindAll<NativePanel>())
             if (panel.ContainerObj is { Active: true })
             {
                 Seen.Add(panel.GetType().Name);
                 if (panel is NativeAdPanel { takesBannerPlace: true }) Seen.Add(InLevelStrip);
-                if (panel is NativeCollapPanel or NativeAdPanel { takesBannerPlace: true }) strips++;
+                if (panel is NativeCollapPanel or NativeAdPanel { takesBannerPlace: true })
+                {
+                    strips++;
+                    names.Add(panel.GetType().Name);
+                }
             }
         if (AdRoad.BannerShown(game))
         {
             Seen.Add("banner");
             strips++;
+            names.Add("banner");
         }
-        if (strips > 1) StripsTogether++;
+        if (strips > 1) StripsTogether.Add($"{string.Join(" and ", names)} at step {Steps} in {state.Level}, popups {string.Join(" ", state.Popups)}");
         var page = CustomNativeInter.instance?.nativeInterPanel?.ContainerObj is { Active: true };
         if (page && !pageUp) AtLevelEnd("page");
         pageUp = page;

@@ -101,8 +101,8 @@ public sealed class AllAdsStoryTests : IDisposable
         Assert.True(story.ChainSeen, "no level's end showed one network's interstitial and then the other's: "
             + string.Join("; ", story.LevelEnds.Select(e => $"{e.Key}: {string.Join(" ", e.Value)}")));
         Assert.Contains(story.Videos, video => video.Rewards == 1);
-        Assert.Equal(0, story.StripsTogether);
-        Assert.Equal(0, story.CoveredButtonsOffered);
+        Assert.Empty(story.StripsTogether);
+        Assert.Empty(story.CoveredButtonsOffered);
         Assert.Equal(0, story.NativeClicks);
         AssertInOrder(game);
         AssertEachRoadRanOnce(game, story);
