@@ -39,7 +39,9 @@ public sealed class NativeAdPanel : NativePanel
         Init();
     }
 
-    protected override void OnFrame()
+    // Late in the frame, after timers and tweens: a banner that a popup or a timer asked for meanwhile is put back
+    // down before the frame is drawn.
+    protected override void OnLateFrame()
     {
         if (!takesBannerPlace) return;
         // The collapsible ad holds the banner's place while it is up: the strip gives way and comes back after it.
@@ -55,6 +57,18 @@ public sealed class NativeAdPanel : NativePanel
             gaveWay = false;
             if (!hiddenByRemoval) OnShowPanel();
         }
+        HoldBanner();
+    }
+
+    /// <summary>The strip takes the banner's place in the frame it comes up, not a frame later.</summary>
+    public override void OnShowPanel()
+    {
+        base.OnShowPanel();
+        if (takesBannerPlace) HoldBanner();
+    }
+
+    void HoldBanner()
+    {
         if (ContainerObj is not { ActiveSelf: true } || NativeAds.Facade is not { isBannerOnScreen: true }) return;
         heldBanner = true;
         AdFacade.HideBanner();

@@ -111,8 +111,9 @@ public sealed class NativeCollapPanel : NativePanel
 
     void OnRemoveAds() => HideForRemoval();
 
-    // The strip takes the banner's place: a banner asked for meanwhile would lie over it.
-    protected override void OnFrame()
+    // The strip takes the banner's place: a banner asked for meanwhile would lie over it. Late in the frame, so that
+    // one asked for by a popup or a timer in this frame goes back down before the frame is drawn.
+    protected override void OnLateFrame()
     {
         if (allowControllBanner && ContainerObj is { ActiveSelf: true } && NativeAds.Facade is { isBannerOnScreen: true }) AdFacade.HideBanner();
     }
