@@ -108,6 +108,27 @@ public sealed class AllAdsStoryTests : IDisposable
         AssertEachRoadRanOnce(game, story);
     }
 
+    [Fact]
+    public void A_banner_asked_for_while_the_level_strip_is_up_never_reaches_the_screen()
+    {
+        using var game = Start(Example("all-ads"));
+        NativeAdPanel? Strip()
+        {
+            using var scope = game.Runtime.Enter();
+            return game.Runtime.Scenes.FindAll<NativeAdPanel>().FirstOrDefault(p => p is { takesBannerPlace: true, ContainerObj.Active: true });
+        }
+        // The strip has slid in and holds the bottom edge for a few seconds.
+        new AdStory(game) { AsksVideoIn = _ => false }.PlayUntil(_ => Strip() is { } strip && strip.Node.Position.X == 0, 300);
+        // As a popup shown from a timer or a tween does, after the frame's hooks have run.
+        using (game.Runtime.Enter()) game.Runtime.Scheduler.Delay(Strip()!, 0, AdFacade.ShowBanner);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            game.Wait(0);
+            Assert.NotNull(Strip());
+            Assert.False(AdRoad.BannerShown(game), $"the banner is up with the level's strip in frame {frame}");
+        }
+    }
+
     /// <summary>
     /// The seed; the share of loads that fill (the rest of the shows fail, so 0.5 is half of each failing); what goes
     /// away (the network for a few steps, or the window for up to five seconds); and about every how many steps.
