@@ -101,8 +101,7 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
         sentence = "To use " + productName + " you must agree to our <u><b><link=" + ZuCommonConst.TermOfService
             + ">Terms & Conditions</link></b></u> and affirm you have reviewed our <u><b><link=" + ZuCommonConst.PolicyLink
             + ">Privacy Policy</link></b></u> ";
-        // The engine's labels draw no underline; the links stay bold and pressable.
-        mainText.Text = sentence.Replace("<u>", "", StringComparison.Ordinal).Replace("</u>", "", StringComparison.Ordinal);
+        mainText.Text = sentence;
         this.consentPopupClosed = consentPopupClosed;
         Clock.TimeScale = 0;
     }
