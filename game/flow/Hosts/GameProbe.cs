@@ -30,7 +30,14 @@ public sealed class GameProbe : IPlaytestProbe
     /// <summary>The buttons of that covering ad, named "ad.close" and "ad.skip".</summary>
     public Action<List<ProbeButton>>? AddCoveringButtons { get; set; }
 
-    public string? Ad => CoveringAd?.Invoke();
+    /// <summary>The name the state gives the game's own full-screen native page.</summary>
+    public const string NativePage = "native";
+
+    public string? Ad => CoveringAd?.Invoke() ?? (NativePageUp() ? NativePage : null);
+
+    /// <summary>Whether the native interstitial page covers the screen: from its backdrop going up until it is closed.</summary>
+    static bool NativePageUp() => Ads.NativeAdObjects.Page is { } page
+        && (page.nativeInterPanel is { Node.Active: true } || page.BGNativeInter is { Active: true });
 
     public Vector2? Box => PlayProbe.Box;
 
@@ -57,9 +64,10 @@ public sealed class GameProbe : IPlaytestProbe
     public void AddButtons(List<ProbeButton> into)
     {
         // A covering ad takes all input: only its own buttons can be reached.
-        if (Ad != null)
+        if (Ad is { } ad)
         {
-            AddCoveringButtons?.Invoke(into);
+            if (ad == NativePage) Ads.NativeAdObjects.Page?.Node.Get<IProbeButtons>()?.AddButtons(into);
+            else AddCoveringButtons?.Invoke(into);
             return;
         }
         // The rate prompt covers the game: only its own buttons can be reached.
