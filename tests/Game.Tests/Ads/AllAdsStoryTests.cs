@@ -25,7 +25,7 @@ public sealed class AllAdsStoryTests : IDisposable
     /// <summary>The way on from whatever is up: a covering ad's close, the page's close, a popup's way out, or the next piece.</summary>
     static string? Step(PlaytestDriver game, PlaytestState state)
     {
-        string[] wayOut = ["close", "skip", "NativeInterClose.btnClose", "PopupAgeVerification.BtnClose", "PopupAgeVerification.button1",
+        string[] wayOut = ["close", "skip", "ad.close", "PopupAgeVerification.BtnClose", "PopupAgeVerification.button1",
             "popupNoAdsReward.BtnClose", "popupUnlockBooster.ok", "popupCompleted.nextButton"];
         foreach (var name in wayOut)
             if (state.Buttons.FirstOrDefault(b => b.Name == name) is { Name: not null } button)
