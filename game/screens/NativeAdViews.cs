@@ -41,7 +41,7 @@ static class NativeAdViews
         panel.HeadLineText = Line(container, "headline", new Vector2(textLeft + textWidth / 2, size.Y * 0.40f), new Vector2(textWidth, size.Y * 0.36f), 46, Palette.Ink);
         panel.AdvertiserText = Line(container, "advertiser", new Vector2(textLeft + textWidth / 2, size.Y * 0.74f), new Vector2(textWidth, size.Y * 0.22f), 30, Palette.Shade(Palette.Ink, -0.1f));
         panel.CallToActionText = CallToAction(container, new Vector2(size.X - 30 - rightRoom - buttonWidth / 2, size.Y / 2), buttonWidth);
-        EachTextOnce(panel);
+        EachTextOnce(panel, new Vector2(textLeft + textWidth / 2, size.Y / 2));
     }
 
     /// <summary>
@@ -138,13 +138,19 @@ static class NativeAdViews
     }
 
     /// <summary>
-    /// An ad often names its advertiser as its headline; the line below then says nothing new and stays hidden.
+    /// An ad often names its advertiser as its headline; the advertiser's line then says nothing new and stays
+    /// hidden, and the headline moves to <paramref name="alone"/> when given.
     /// </summary>
-    static void EachTextOnce(NativePanel panel)
+    static void EachTextOnce(NativePanel panel, Vector2? alone = null)
     {
         if (panel.AdvertiserText is not { } advertiser || panel.HeadLineText is not { } headline) return;
+        var withAdvertiser = headline.Position;
         panel.ContainerObj!.Add<Follow>(f => f.Update = () =>
-            advertiser.Node.SetActive(!string.Equals(advertiser.Text.Trim(), headline.Text.Trim(), StringComparison.OrdinalIgnoreCase)));
+        {
+            var repeated = string.Equals(advertiser.Text.Trim(), headline.Text.Trim(), StringComparison.OrdinalIgnoreCase);
+            advertiser.Node.SetActive(!repeated);
+            headline.Position = repeated && alone is { } centre ? centre : withAdvertiser;
+        });
     }
 
     static Image Picture(Node parent, Vector2 center, Vector2 size) =>
