@@ -3,12 +3,12 @@ using SkiaSharp;
 
 namespace JustSo.Engine;
 
-/// <summary>A stretch of text in one style: colour (null for the label's own), weight and link.</summary>
-public readonly record struct TextSpan(string Text, SKColor? Color, bool Bold, string? Link);
+/// <summary>A stretch of text in one style: colour (null for the label's own), weight, link and underline.</summary>
+public readonly record struct TextSpan(string Text, SKColor? Color, bool Bold, string? Link, bool Underline = false);
 
 /// <summary>
-/// Reads the few rich-text tags labels understand: <c>&lt;color=#rrggbb[aa]&gt;</c>, <c>&lt;b&gt;</c> and
-/// <c>&lt;link=id&gt;</c>, each closed by its end tag. Anything else that looks like a tag is kept as text.
+/// Reads the few rich-text tags labels understand: <c>&lt;color=#rrggbb[aa]&gt;</c>, <c>&lt;b&gt;</c>,
+/// <c>&lt;u&gt;</c> and <c>&lt;link=id&gt;</c>, each closed by its end tag. Anything else that looks like a tag is kept as text.
 /// </summary>
 public static class RichText
 {
@@ -23,18 +23,19 @@ public static class RichText
         var colors = new Stack<SKColor>();
         var links = new Stack<string>();
         var bold = 0;
+        var underline = 0;
         var run = new System.Text.StringBuilder();
         void Flush()
         {
             if (run.Length == 0) return;
-            spans.Add(new TextSpan(run.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, links.Count > 0 ? links.Peek() : null));
+            spans.Add(new TextSpan(run.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, links.Count > 0 ? links.Peek() : null, underline > 0));
             run.Clear();
         }
         var i = 0;
         while (i < text.Length)
         {
             var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
-            if (close > i && ReadTag(text.AsSpan(i + 1, close - i - 1), colors, links, ref bold, Flush))
+            if (close > i && ReadTag(text.AsSpan(i + 1, close - i - 1), colors, links, ref bold, ref underline, Flush))
             {
                 i = close + 1;
                 continue;
@@ -46,10 +47,12 @@ public static class RichText
         return spans;
     }
 
-    static bool ReadTag(ReadOnlySpan<char> tag, Stack<SKColor> colors, Stack<string> links, ref int bold, Action flush)
+    static bool ReadTag(ReadOnlySpan<char> tag, Stack<SKColor> colors, Stack<string> links, ref int bold, ref int underline, Action flush)
     {
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { flush(); bold++; return true; }
         if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { flush(); bold = Math.Max(0, bold - 1); return true; }
+        if (tag.Equals("u", StringComparison.OrdinalIgnoreCase)) { flush(); underline++; return true; }
+        if (tag.Equals("/u", StringComparison.OrdinalIgnoreCase)) { flush(); underline = Math.Max(0, underline - 1); return true; }
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) { flush(); colors.TryPop(out _); return true; }
         if (tag.Equals("/link", StringComparison.OrdinalIgnoreCase)) { flush(); links.TryPop(out _); return true; }
         if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
@@ -75,8 +78,7 @@ public static class RichText
         var name = tag.StartsWith("/") ? tag[1..] : tag;
         var equals = name.IndexOf('=');
         if (equals >= 0) name = name[..equals];
-        return name.Equals("i", StringComparison.OrdinalIgnoreCase) || name.Equals("u", StringComparison.OrdinalIgnoreCase)
-            || name.Equals("size", StringComparison.OrdinalIgnoreCase);
+        return name.Equals("i", StringComparison.OrdinalIgnoreCase) || name.Equals("size", StringComparison.OrdinalIgnoreCase);
     }
 
     static readonly Dictionary<string, SKColor> named = new(StringComparer.OrdinalIgnoreCase)

@@ -20,8 +20,12 @@ public enum VerticalAlign
 public readonly record struct TextSettings(
     float FontSize, FontWeight Weight, bool Wrap, bool AutoShrink, float MinFontSize, float LineSpacing, TextAlign Align, VerticalAlign VerticalAlign);
 
-/// <summary>One stretch of laid-out text, placed from the top left of its rectangle at its baseline.</summary>
-internal readonly record struct PlacedRun(SKTextBlob Blob, float X, float Y, SKColor? Color, string? Link);
+/// <summary>
+/// One stretch of laid-out text, placed from the top left of its rectangle at its baseline; an underlined one
+/// carries its width and where its line starts below the baseline and how thick it is.
+/// </summary>
+internal readonly record struct PlacedRun(SKTextBlob Blob, float X, float Y, SKColor? Color, string? Link, float Width = 0, float UnderlineOffset = 0,
+    float UnderlineThickness = 0);
 
 /// <summary>The box of a link's text, from the top left of its rectangle.</summary>
 internal readonly record struct LinkBox(string Link, SKRect Box);
@@ -188,11 +192,24 @@ internal sealed class TextLayout : IDisposable
                 }
                 var style = spans[span];
                 var blob = SKTextBlob.Create(text.ToString(), style.Bold ? bold : regular);
-                if (blob != null) Runs.Add(new PlacedRun(blob, x, baseline, style.Color, style.Link));
+                if (blob != null)
+                {
+                    var (offset, thickness) = style.Underline ? UnderlineOf(style.Bold ? bold : regular) : (0f, 0f);
+                    Runs.Add(new PlacedRun(blob, x, baseline, style.Color, style.Link, runWidth, offset, thickness));
+                }
                 if (style.Link != null) Links.Add(new LinkBox(style.Link, new SKRect(x, lineTop, x + runWidth, lineTop + lineHeight)));
                 x += runWidth;
             }
         }
+    }
+
+    /// <summary>How far below the baseline the font's underline starts, and how thick it is; a fair guess when the font does not say.</summary>
+    static (float Offset, float Thickness) UnderlineOf(SKFont font)
+    {
+        var metrics = font.Metrics;
+        var thickness = metrics.UnderlineThickness ?? 0;
+        var offset = metrics.UnderlinePosition ?? 0;
+        return (offset > 0 ? offset : font.Size / 10, thickness > 0 ? thickness : font.Size / 14);
     }
 
     internal static SKFont MakeFont(FontWeight weight, float size) => new(Fonts.Get(weight), size)

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace JustSo.Engine;
 
 /// <summary>
-/// Text in its rectangle: wrapped, shrunk to fit so nothing is clipped, with colour, bold and link tags.
+/// Text in its rectangle: wrapped, shrunk to fit so nothing is clipped, with colour, bold, underline and link tags.
 /// It is laid out again only when its text, settings or size change.
 /// </summary>
 public class Label : UiElement
@@ -74,6 +74,11 @@ public class Label : UiElement
             var color = run.Color ?? Color;
             paint.Color = color.WithAlpha(SpritePainter.ToByte(alpha * color.Alpha / 255f));
             canvas.DrawText(run.Blob, rect.Left + run.X, rect.Top + run.Y, paint);
+            if (run.UnderlineThickness > 0)
+            {
+                var top = rect.Top + run.Y + run.UnderlineOffset;
+                canvas.DrawRect(rect.Left + run.X, top, run.Width, run.UnderlineThickness, paint);
+            }
         }
     }
 

@@ -36,11 +36,19 @@ static class AdPopupScreens
             .Listed(probe, "PopupAgeVerification.button2");
         var countdown = Kit.Text(node, "countDownText", "", new Vector2(size.X / 2, 860), new Vector2(760, 60), 32);
         var close = popup.MainObj!.Find("close");
+        var firstLabel = first.Node.Find("label")?.Get<Label>();
+        var secondLabel = second.Node.Find("label")?.Get<Label>();
+        // The chosen answer turns teal with cream words, as every dark button carries them.
+        void Mark(Button button, Label? label, bool chosen)
+        {
+            button.Style = chosen ? ButtonStyle.Teal : ButtonStyle.Cream;
+            if (label != null) label.Color = chosen ? Palette.Cream : Palette.Ink;
+        }
         node.Add<Follow>(f => f.Update = () =>
         {
             text.Text = popup.mainText;
-            first.Style = popup.chosen == 1 ? ButtonStyle.Teal : ButtonStyle.Cream;
-            second.Style = popup.chosen == 2 ? ButtonStyle.Teal : ButtonStyle.Cream;
+            Mark(first, firstLabel, popup.chosen == 1);
+            Mark(second, secondLabel, popup.chosen == 2);
             countdown.Text = popup.countDownText;
             countdown.Node.SetActive(popup.countDownShown);
             countdown.Alpha = popup.countDownAlpha;

@@ -133,9 +133,9 @@ static class LevelListScreen
             p.Image = Previews.Get(runtime, first, PreviewWidth);
         });
         var panelNode = new Node("NativeAdPanel", node);
-        panelNode.Add<UiElement>(e => e.Stretch(6));
+        panelNode.Add<UiElement>(e => e.Stretch());
         var panel = panelNode.Add<NativeAdPanel>(p => p.nativePos = "level_list");
-        NativeAdViews.Card(panel, CellSize - new Vector2(12));
+        NativeAdViews.Card(panel, CellSize);
         return node;
     }
 

@@ -31,52 +31,44 @@ static class NativeAdScreens
         NativeAdViews.Strip(panel, size, CollapseRoom);
         // The collapse button sits inside the strip, so it never lies over the game's own controls and goes with the ad.
         host.button = Kit.Round(panel.ContainerObj!, "collapse", IconKind.Close, ButtonStyle.Cream, new Vector2(size.X - CollapseRoom / 2, StripHeight / 2), Kit.SmallButton)
-            .Listed(probe, "NativeAdCollapse.button");
+            .Listed(probe, "collapsible.close");
     }
 
+    /// <summary>
+    /// The native interstitial's page covers the whole screen with the game's own backdrop; its countdown, and the
+    /// close button after it, sit in the top right corner above the panel.
+    /// </summary>
     public static void InterPage(CustomNativeInter page, ProbeButtons probe)
     {
         if (page.BGNativeInter is { } background)
-            background.Add<FillView>(f =>
+            background.Add<PatternView>(f =>
             {
                 f.Stretch();
-                f.Color = SKColors.Black;
                 f.BlocksPointer = true;
             });
         if (page.nativeInterPanel is not { } panel) return;
         panel.Node.Add<UiElement>(e => e.Stretch());
         var container = panel.ContainerObj!;
-        container.Add<FillView>(f =>
-        {
-            f.Stretch();
-            f.Color = SKColors.White;
-            f.BlocksPointer = true;
-        });
         container.SetActive(false);
-        panel.ContentImage = Kit.Pin(Kit.Add<Image>(container, "picture", new Vector2(540, 760), new Vector2(1080, 720), i => i.PreserveAspect = true));
-        panel.IconLogoImage = Kit.Pin(Kit.Add<Image>(container, "icon", new Vector2(540, 1300), new Vector2(180)));
-        panel.HeadLineText = Kit.Pin(Plain(Kit.Text(container, "headline", "", new Vector2(540, 1480), new Vector2(900, 110), 72)));
-        panel.AdvertiserText = Kit.Pin(Plain(Kit.Text(container, "advertiser", "", new Vector2(540, 1580), new Vector2(800, 70), 40)));
-        var action = Kit.Pin(Kit.Add<PanelView>(container, "callToAction", new Vector2(540, 1740), new Vector2(560, 150),
-            p => p.Style = ButtonStyle.Teal with { CornerRadius = 75 }));
-        panel.CallToActionText = Plain(Kit.Text(action.Node, "label", "", new Vector2(280, 70), new Vector2(480, 100), 60, Palette.Cream));
-        var tag = Kit.Pin(Kit.Add<FillView>(container, "adTag", new Vector2(70, 60), new Vector2(100, 60), f => { f.Color = Palette.Honey; f.Radius = 12; }));
-        Kit.Text(tag.Node, "text", "Ad", new Vector2(50, 30), new Vector2(90, 50), 40);
+        NativeAdViews.Page(panel, container, PagePanelCenter, PagePanelSize);
 
         if (panel.Get<NativeInterClose>() is not { } close) return;
-        var corner = new Vector2(1080 - 90, 110);
+        var corner = new Vector2(Engine.Screen.DesignWidth - 110, PageCornerY);
         var badge = Kit.Pin(Kit.Add<PanelView>(panel.Node, "countDownObj", corner, new Vector2(CountdownSide),
             p => p.Style = ButtonStyle.Honey with { CornerRadius = CountdownSide / 2 }));
         close.countDownObj = badge.Node;
         close.countDownText = Kit.Text(badge.Node, "countDownText", "", new Vector2(CountdownSide / 2, CountdownSide / 2 - 6), new Vector2(90), 60);
         badge.Node.SetActive(false);
-        var info = Kit.Pin(Kit.Text(panel.Node, "groupInfor", "The game goes on in a moment", new Vector2(460, 110), new Vector2(640, 70), 36));
+        var info = Kit.Pin(Kit.Text(panel.Node, "groupInfor", "The game goes on in a moment", new Vector2(Engine.Screen.DesignWidth / 2, PageCornerY), new Vector2(640, 70), 40));
         close.groupInfor = info.Node;
         info.Node.SetActive(false);
         close.btnClose = Kit.Pin(Kit.Round(panel.Node, "btnClose", IconKind.Close, ButtonStyle.Cream, corner))
-            .Listed(probe, "NativeInterClose.btnClose");
+            .Listed(probe, "ad.close");
         close.btnClose.Node.SetActive(false);
     }
+
+    const float PageCornerY = 145;
+    static readonly Vector2 PagePanelCenter = new(540, 1060), PagePanelSize = new(960, 1560);
 
     /// <summary>The loading screen's ad, a strip along the bottom under the progress.</summary>
     public static void Loading(Node root)
@@ -127,12 +119,5 @@ static class NativeAdScreens
         mover.offScreenLeft = Mark("offScreenLeft", -Engine.Screen.DesignWidth * 1.5f);
         mover.onScreen = Mark("onScreen", 0);
         mover.offScreenRight = Mark("offScreenRight", Engine.Screen.DesignWidth * 1.5f);
-    }
-
-    static Label Plain(Label label)
-    {
-        label.RichText = false;
-        label.Wrap = false;
-        return label;
     }
 }

@@ -42,7 +42,12 @@ public sealed class HouseAdView : Component
     {
         var root = ad.Node;
         root.Add<UiCanvas>(c => c.SortOrder = SortOrder);
-        Child<VeilElement>(root, "veil", e => e.Stretch());
+        // A full-screen ad hides the whole game: its ground is opaque, so nothing under it shows through.
+        Child<VeilElement>(root, "veil", e =>
+        {
+            e.Stretch();
+            e.Color = e.Color.WithAlpha(255);
+        });
         var panel = Child<PanelElement>(root, "panel", e => e.Size = PanelSize);
         var pressArea = Child<Button>(panel, "ad.body", b => { b.Stretch(); b.Style = null; b.Animate = false; });
         pressArea.AddListener(ad.Click);

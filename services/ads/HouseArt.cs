@@ -112,12 +112,8 @@ public static class HouseArt
         {
             using var paint = new SKPaint();
             DrawPanel(c, r, 1, Palette.Sky, paint);
+            // Only the picture: every panel that shows it wears the "Ad" badge of its own.
             DrawTeapot(c, SKRect.Inflate(r, -r.Width * 0.2f, -r.Height * 0.12f));
-            // The picture carries its own "Ad" mark, whatever panel shows it.
-            using var font = new SKFont(Fonts.Bold, r.Height * 0.11f);
-            paint.Style = SKPaintStyle.Fill;
-            paint.Color = Palette.Berry;
-            c.DrawText(AdMark, r.Width * 0.05f, r.Height * 0.16f, SKTextAlign.Left, font, paint);
         });
         return new AdmobNativeAssets(icon, null, [picture], Headline, Body, CallToAction, Headline, "Free", NativeRating);
     }

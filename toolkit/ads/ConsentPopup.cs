@@ -14,9 +14,13 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
 
     public const string AcceptButton = "consent.accept", RejectButton = "consent.reject";
 
-    static readonly Vector2 PanelSize = new(920, 900);
-    const float PanelCorner = 48;
-    static readonly SkiaSharp.SKColor VeilColor = new(0x2A, 0x1E, 0x28, 0xC0);
+    // The look of the game's own "Before you play" question: a cream panel with a lip, a teal ribbon with the
+    // title, the sentence in bold, and pill answers, green with cream words and cream with ink ones.
+    static readonly Vector2 PanelSize = new(900, 880);
+    static readonly Vector2 RibbonSize = new(600, 150);
+    static readonly Vector2 AnswerSize = new(360, 150);
+    const float RibbonCorner = 40, TitleSize = 64, BodySize = 44, AnswerTextSize = 52;
+    static readonly SkiaSharp.SKColor VeilColor = Palette.Ink.WithAlpha(150);
 
     readonly SkiaSharp.SKPaint veil = new();
 
@@ -55,41 +59,52 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
             p.BlocksPointer = true;
         });
         var panel = Child<Panel>(node, "panel", p => p.Size = PanelSize);
-        Child<Label>(panel.Node, "title", l =>
+        var ribbon = Child<Panel>(panel.Node, "ribbon", p =>
         {
-            l.Anchor(0.5f, 0);
-            l.Position = new Vector2(0, 110);
-            l.Size = new Vector2(760, 100);
+            p.Anchor(0.5f, 0);
+            p.Position = new Vector2(0, 10);
+            p.Size = RibbonSize;
+            p.Style = ButtonStyle.Teal with { CornerRadius = RibbonCorner };
+        });
+        Child<Label>(ribbon.Node, "title", l =>
+        {
+            // Centred on the face, above the lip.
+            l.Stretch();
+            l.Position = new Vector2(0, -8);
+            l.Size = new Vector2(-60, -50);
             l.Text = "Before you play";
-            l.FontSize = 68;
+            l.FontSize = TitleSize;
+            l.Color = Palette.Cream;
         });
         popup.mainText = Child<Label>(panel.Node, "mainText", l =>
         {
-            l.Anchor(0.5f, 0.45f);
-            l.Size = new Vector2(780, 380);
-            l.FontSize = 46;
-            l.Weight = FontWeight.Regular;
+            l.Anchor(0.5f, 0.42f);
+            l.Size = new Vector2(760, 360);
+            l.FontSize = BodySize;
         });
-        Answer(panel.Node, AcceptButton, "Accept", 0.3f, ButtonStyle.Green, popup.Accept);
-        Answer(panel.Node, RejectButton, "Reject", 0.7f, ButtonStyle.Cream, popup.Reject);
+        Answer(panel.Node, AcceptButton, "Accept", 0.28f, ButtonStyle.Green, Palette.Cream, popup.Accept);
+        Answer(panel.Node, RejectButton, "Reject", 0.72f, ButtonStyle.Cream, Palette.Ink, popup.Reject);
         return node;
     }
 
-    static void Answer(Node panel, string name, string text, float x, ButtonStyle style, Action press)
+    static void Answer(Node panel, string name, string text, float x, ButtonStyle style, SkiaSharp.SKColor ink, Action press)
     {
         var button = Child<Button>(panel, name, b =>
         {
             b.Anchor(x, 1);
-            b.Position = new Vector2(0, -130);
-            b.Size = new Vector2(340, 140);
+            b.Position = new Vector2(0, -140);
+            b.Size = AnswerSize;
             b.Style = style;
         });
         button.AddListener(press);
         Child<Label>(button.Node, "text", l =>
         {
             l.Stretch();
+            l.Position = new Vector2(0, -6);
+            l.Size = new Vector2(-60, -40);
             l.Text = text;
-            l.FontSize = 52;
+            l.FontSize = AnswerTextSize;
+            l.Color = ink;
         });
     }
 
@@ -101,8 +116,7 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
         sentence = "To use " + productName + " you must agree to our <u><b><link=" + ZuCommonConst.TermOfService
             + ">Terms & Conditions</link></b></u> and affirm you have reviewed our <u><b><link=" + ZuCommonConst.PolicyLink
             + ">Privacy Policy</link></b></u> ";
-        // The engine's labels draw no underline; the links stay bold and pressable.
-        mainText.Text = sentence.Replace("<u>", "", StringComparison.Ordinal).Replace("</u>", "", StringComparison.Ordinal);
+        mainText.Text = sentence;
         this.consentPopupClosed = consentPopupClosed;
         Clock.TimeScale = 0;
     }
@@ -147,14 +161,5 @@ public sealed class ConsentPopup : UiElement, IConsentPopup
         var closed = consentPopupClosed;
         consentPopupClosed = null;
         closed?.Invoke();
-    }
-
-    /// <summary>The popup's cream panel with its ink outline.</summary>
-    sealed class Panel : UiElement
-    {
-        readonly ButtonStyle look = ButtonStyle.Cream with { LipHeight = 0, CornerRadius = PanelCorner };
-        readonly SkiaSharp.SKPaint paint = new();
-
-        public override void Draw(SkiaSharp.SKCanvas canvas, SkiaSharp.SKRect rect, float alpha) => look.Draw(canvas, rect, alpha, false, false, paint);
     }
 }

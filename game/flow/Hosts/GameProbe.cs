@@ -27,22 +27,17 @@ public sealed class GameProbe : IPlaytestProbe
     /// <summary>What covers the whole screen, from the host that shows full-screen ads; null when nothing does.</summary>
     public Func<string?>? CoveringAd { get; set; }
 
-    const string PageClose = "NativeInterClose.btnClose", AdClose = "ad.close";
-
     /// <summary>The buttons of that covering ad, named "ad.close" and "ad.skip".</summary>
     public Action<List<ProbeButton>>? AddCoveringButtons { get; set; }
 
-    /// <summary>The house ad that covers the screen, else "native" while the native page is up.</summary>
-    public string? Ad => CoveringAd?.Invoke() ?? (NativePage != null ? NativeAd : null);
+    /// <summary>The name the state gives the game's own full-screen native page.</summary>
+    public const string NativePage = "native";
 
-    const string NativeAd = "native";
+    public string? Ad => CoveringAd?.Invoke() ?? (NativePageUp() ? NativePage : null);
 
-    /// <summary>The native interstitial page, while it is up over everything.</summary>
-    static Ads.NativeInterPanel? NativePage =>
-        Ads.CustomNativeInter.instance?.nativeInterPanel is { Node.Active: true } page ? page : null;
-
-    /// <summary>Whether the black background of the native ads covers the screen, with or without the page.</summary>
-    static bool NativeBackground => Ads.CustomNativeInter.instance?.BGNativeInter is { Active: true };
+    /// <summary>Whether the native interstitial page covers the screen: from its backdrop going up until it is closed.</summary>
+    static bool NativePageUp() => Ads.NativeAdObjects.Page is { } page
+        && (page.nativeInterPanel is { Node.Active: true } || page.BGNativeInter is { Active: true });
 
     public Vector2? Box => PlayProbe.Box;
 
@@ -69,24 +64,12 @@ public sealed class GameProbe : IPlaytestProbe
     public void AddButtons(List<ProbeButton> into)
     {
         // A covering ad takes all input: only its own buttons can be reached.
-        if (CoveringAd?.Invoke() != null)
+        if (Ad is { } ad)
         {
-            AddCoveringButtons?.Invoke(into);
+            if (ad == NativePage) Ads.NativeAdObjects.Page?.Node.Get<IProbeButtons>()?.AddButtons(into);
+            else AddCoveringButtons?.Invoke(into);
             return;
         }
-        // So does the native page, whose close button is the ad's close; its black background alone covers all.
-        if (NativePage is { } page)
-        {
-            if (page.Get<Ads.NativeInterClose>()?.btnClose is { IsActive: true, Interactable: true } close)
-            {
-                var matrix = UiSpace.ElementToScreen(close, out var rect);
-                var at = Vector2.Transform(new Vector2(rect.MidX, rect.MidY), matrix);
-                into.Add(new ProbeButton(PageClose, at));
-                into.Add(new ProbeButton(AdClose, at));
-            }
-            return;
-        }
-        if (NativeBackground) return;
         // The rate prompt covers the game: only its own buttons can be reached.
         if (RatePopup() is { } rate)
         {

@@ -57,10 +57,40 @@ public sealed class LabelTests
     [InlineData("a <b>bold</b> word", new[] { "a ", "bold*", " word" })]
     [InlineData("<color=#ff0000>red <color=#00ff00>green</color> red</color>", new[] { "red  #ffff0000", "green #ff00ff00", " red #ffff0000" })]
     [InlineData("1 < 2 and <unknown> stays", new[] { "1 < 2 and <unknown> stays" })]
+    [InlineData("our <u><b>Privacy Policy</b></u>.", new[] { "our ", "Privacy Policy*_", "." })]
     public void Rich_text_reads_its_tags_and_keeps_anything_else(string text, string[] expected)
     {
         var spans = RichText.Parse(text);
-        string Describe(TextSpan s) => s.Text + (s.Bold ? "*" : "") + (s.Color is { } c ? " " + c : "");
+        string Describe(TextSpan s) => s.Text + (s.Bold ? "*" : "") + (s.Underline ? "_" : "") + (s.Color is { } c ? " " + c : "");
         Assert.Equal(expected, spans.Select(Describe));
+    }
+
+    [Fact]
+    public void Underlined_words_get_a_line_under_them_and_plain_ones_none()
+    {
+        // Rows in the lower half with an unbroken run of the label's red longer than any letter: only a line makes one.
+        static int LinedRows(string text)
+        {
+            using var stage = new Stage();
+            var label = Make(stage, text, new Vector2(600, 200), wrap: false);
+            stage.In(() => label.Color = SKColors.Red);
+            var rect = stage.In(() => label.Rect);
+            using var shot = stage.In(() => Painter.Snapshot(stage.Runtime, 1080, 1920));
+            var rows = 0;
+            for (var y = (int)rect.MidY; y < (int)rect.Bottom; y++)
+            {
+                int run = 0, longest = 0;
+                for (var x = (int)rect.Left; x < (int)rect.Right; x++)
+                {
+                    run = shot.GetPixel(x, y) is { Red: > 200, Green: < 80 } ? run + 1 : 0;
+                    longest = Math.Max(longest, run);
+                }
+                if (longest > 120) rows++;
+            }
+            return rows;
+        }
+
+        Assert.Equal(0, LinedRows("Terms"));
+        Assert.InRange(LinedRows("<u>Terms</u>"), 2, 12);
     }
 }

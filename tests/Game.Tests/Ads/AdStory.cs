@@ -25,7 +25,7 @@ sealed class AdStory
 
     static readonly string[] WayOn =
     [
-        "NativeInterClose.btnClose", "PopupAgeVerification.button1", "PopupAgeVerification.BtnClose", "popupNoAdsReward.BtnClose",
+        "PopupAgeVerification.button1", "PopupAgeVerification.BtnClose", "popupNoAdsReward.BtnClose",
         "popupUnlockBooster.ok", "popupCompleted.nextButton", "popupRate.btnClose", "popupCheckInternet.btnRetry",
     ];
 
@@ -131,7 +131,7 @@ sealed class AdStory
             return;
         }
         // The collapsible ad is put away, to see the level's own strip.
-        if (Offered("NativeAdCollapse.button") is { } collapse)
+        if (Offered("collapsible.close") is { } collapse)
         {
             game.Click(collapse.At.X, collapse.At.Y);
             return;
@@ -161,7 +161,7 @@ sealed class AdStory
         {
             Seen.Add(ad);
             // Under a covering ad only its own buttons can be reached.
-            CoveredButtonsOffered.AddRange(state.Buttons.Where(b => !b.Name.StartsWith("ad.", StringComparison.Ordinal) && b.Name != "NativeInterClose.btnClose")
+            CoveredButtonsOffered.AddRange(state.Buttons.Where(b => !b.Name.StartsWith("ad.", StringComparison.Ordinal))
                 .Select(b => $"{b.Name} under {ad}"));
         }
         if (state.Ad == "rewarded") videoShown = true;

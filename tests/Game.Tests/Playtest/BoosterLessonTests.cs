@@ -36,7 +36,6 @@ public sealed class BoosterLessonTests : IDisposable
         {
             announced |= state.Popups.Contains("popupUnlockBooster");
             if (Offered(state, "ad.close") is { } close) state = game.Click(close.X, close.Y);
-            else if (Offered(state, "NativeInterClose.btnClose") is { } inter) state = game.Click(inter.X, inter.Y);
             else if (Offered(state, "popupUnlockBooster.ok") is { } ok) state = game.Click(ok.X, ok.Y);
             else if (!announced && state.Box is { } box) state = game.Click(box.X, box.Y);
             state = game.Wait(1);
