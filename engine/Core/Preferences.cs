@@ -90,17 +90,6 @@ public sealed class Preferences : IDisposable
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value.ToString("R", CultureInfo.InvariantCulture)));
 
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key)) Changed();
-    }
-
-    public void DeleteAll()
-    {
-        values.Clear();
-        Changed();
-    }
-
     void Set(string key, PreferenceValue value)
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
@@ -120,9 +109,6 @@ public sealed class Preferences : IDisposable
         storage.Flush(values);
         dirty = false;
     }
-
-    /// <summary>Whether a change has not been flushed by an explicit save.</summary>
-    public bool Dirty => dirty;
 
     public void Dispose()
     {
