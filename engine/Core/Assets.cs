@@ -22,8 +22,6 @@ public sealed class Assets
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
 
-    public bool Exists(string path) => Resolve(path) is { } full && File.Exists(full);
-
     public string? ReadText(string path) => Resolve(path) is { } full && File.Exists(full) ? File.ReadAllText(full) : null;
 
     public byte[]? ReadBytes(string path) => Resolve(path) is { } full && File.Exists(full) ? File.ReadAllBytes(full) : null;
