@@ -1,7 +1,5 @@
-using System.CommandLine;
 using JustSo.Desktop.Platform;
 using JustSo.Desktop.Wiring;
-using SDL;
 using static SDL.SDL3;
 
 namespace JustSo.Desktop;

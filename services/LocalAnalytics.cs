@@ -21,16 +21,13 @@ public sealed class LocalAnalytics(EventLog log) : IAnalyticsBackend
 /// <summary>Messaging: hands each subscriber a registration token on a later frame; no message ever arrives here.</summary>
 public sealed class LocalMessaging(string token) : IMessaging
 {
-    Action<string>? tokenReceived;
-
     public event Action<string>? TokenReceived
     {
         add
         {
-            tokenReceived += value;
             if (value != null && Runtime.CurrentOrNull is { } runtime) runtime.Post(() => value(token));
         }
-        remove => tokenReceived -= value;
+        remove { }
     }
 
     public event Action<string>? MessageReceived;

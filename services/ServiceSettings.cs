@@ -46,9 +46,6 @@ public sealed record ServiceSettings
         }
     }
 
-    /// <summary>Whether the remote values come from a local file, so the network counts as reachable.</summary>
-    [JsonIgnore] public bool IsRemoteConfigLocal => !RemoteConfigAddress.StartsWith("http", StringComparison.OrdinalIgnoreCase);
-
     /// <summary>Reads a settings file; a missing file gives the defaults, a damaged one throws.</summary>
     /// <exception cref="JsonException">The file is not a settings object.</exception>
     public static ServiceSettings Read(string file)

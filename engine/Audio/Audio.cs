@@ -50,12 +50,6 @@ public sealed class Audio
         }
     }
 
-    public void SetLoopVolume(float volume)
-    {
-        lock (gate)
-            if (loop != null) loop.Volume = volume;
-    }
-
     public void StopLoop()
     {
         lock (gate) loop = null;

@@ -22,10 +22,6 @@ public sealed class Assets
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
 
-    public bool Exists(string path) => Resolve(path) is { } full && File.Exists(full);
-
-    public bool DirectoryExists(string path) => Resolve(path) is { } full && Directory.Exists(full);
-
     public string? ReadText(string path) => Resolve(path) is { } full && File.Exists(full) ? File.ReadAllText(full) : null;
 
     public byte[]? ReadBytes(string path) => Resolve(path) is { } full && File.Exists(full) ? File.ReadAllBytes(full) : null;
@@ -72,7 +68,4 @@ public sealed class Assets
 }
 
 /// <summary>A content file that exists but cannot be read; the message names the file.</summary>
-public sealed class AssetException(string path, string reason) : Exception($"{path}: {reason}")
-{
-    public string AssetPath { get; } = path;
-}
+public sealed class AssetException(string path, string reason) : Exception($"{path}: {reason}");

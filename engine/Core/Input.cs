@@ -56,8 +56,6 @@ public sealed class Input
     /// <summary>Routers are asked in order of registration; each decides alone what it consumes.</summary>
     public void AddRouter(IPointerRouter router) => routers.Add(router);
 
-    public void RemoveRouter(IPointerRouter router) => routers.Remove(router);
-
     internal void BeginFrame()
     {
         lock (queue)

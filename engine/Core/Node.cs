@@ -98,8 +98,6 @@ public sealed class Node : ILifetime
 
     public Vector2 Scale => Parent == null ? localScale : localScale * Parent.Scale;
 
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
-
     public Vector2 InverseTransformPoint(Vector2 world)
     {
         Matrix3x2.Invert(WorldMatrix, out var inverse);
@@ -142,8 +140,6 @@ public sealed class Node : ILifetime
         SetScene(scene);
         scene.AddRoot(this);
     }
-
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.RootList.IndexOf(this) ?? 0;
 
     /// <summary>Moves this node last among its siblings, so it draws above them.</summary>
     public void SetAsLastSibling()
@@ -218,12 +214,6 @@ public sealed class Node : ILifetime
         foreach (var component in components)
             if (component is T match && !component.IsDestroyed) return match;
         return null;
-    }
-
-    public bool TryGet<T>(out T component) where T : class
-    {
-        component = Get<T>()!;
-        return component != null;
     }
 
     public T? GetInChildren<T>(bool includeInactive = false) where T : class

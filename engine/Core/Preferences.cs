@@ -56,8 +56,6 @@ public sealed class Preferences : IDisposable
         values = storage.Load();
     }
 
-    public IReadOnlyDictionary<string, PreferenceValue> Values => values;
-
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0)
@@ -76,30 +74,11 @@ public sealed class Preferences : IDisposable
         return value.Text ?? value.Number?.ToString(CultureInfo.InvariantCulture) ?? fallback;
     }
 
-    public float GetFloat(string key, float fallback = 0)
-    {
-        var text = GetString(key, "");
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : fallback;
-    }
-
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
     public void SetLong(string key, long value) => Set(key, PreferenceValue.Of(value));
 
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
-
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value.ToString("R", CultureInfo.InvariantCulture)));
-
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key)) Changed();
-    }
-
-    public void DeleteAll()
-    {
-        values.Clear();
-        Changed();
-    }
 
     void Set(string key, PreferenceValue value)
     {
@@ -120,9 +99,6 @@ public sealed class Preferences : IDisposable
         storage.Flush(values);
         dirty = false;
     }
-
-    /// <summary>Whether a change has not been flushed by an explicit save.</summary>
-    public bool Dirty => dirty;
 
     public void Dispose()
     {

@@ -13,7 +13,6 @@ public sealed partial class Runtime : IDisposable
     readonly ConcurrentQueue<Action> posted = new();
     readonly List<object?> locals = [];
     readonly List<Exception> faults = [];
-    int mainThreadId;
 
     /// <summary>The runtime whose frame is running on this thread.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
@@ -58,7 +57,6 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Scheduler = new Scheduler(this);
         Tweens = new Tweens(this);
-        mainThreadId = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>Makes this runtime current on the calling thread for the scope's length.</summary>
@@ -72,14 +70,10 @@ public sealed partial class Runtime : IDisposable
         {
             previous = current;
             current = runtime;
-            runtime.mainThreadId = Environment.CurrentManagedThreadId;
         }
 
         public void Dispose() => current = previous;
     }
-
-    /// <summary>Whether the caller is on the thread that steps this runtime.</summary>
-    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
     /// <summary>Queues work from any thread to run at the start of the next frame, on the main thread.</summary>
     public void Post(Action action) => posted.Enqueue(action);

@@ -18,8 +18,6 @@ public sealed class Scene
 
     public IReadOnlyList<Node> Roots => RootList;
 
-    internal List<Node> Roots_ => RootList;
-
     internal void AddRoot(Node node)
     {
         if (!RootList.Contains(node)) RootList.Add(node);

@@ -52,6 +52,4 @@ public sealed class Screen
 
     /// <summary>Window pixels to design pixels.</summary>
     public Vector2 FromPixels(Vector2 pixels) => (pixels - PixelOffset) / PixelsPerDesign;
-
-    public Vector2 ToPixels(Vector2 design) => design * PixelsPerDesign + PixelOffset;
 }

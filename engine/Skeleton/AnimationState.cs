@@ -18,8 +18,6 @@ public sealed class AnimationState(SkeletonData data)
     /// <summary>The runtime whose guard catches errors from event handlers (optional).</summary>
     public Runtime? Runtime { get; set; }
 
-    public int QueuedCount => queue.Count;
-
     AnimationData Find(string name) =>
         Data.FindAnimation(name) ?? throw new KeyNotFoundException($"The skeleton '{Data.Name}' has no animation '{name}'.");
 

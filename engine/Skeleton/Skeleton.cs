@@ -66,7 +66,6 @@ public sealed class Skeleton
     readonly Slot[] slots;
 
     public SkeletonData Data { get; }
-    public IReadOnlyList<Bone> Bones => bones;
     public IReadOnlyList<Slot> Slots => slots;
     internal Slot[] SlotArray => slots;
     public SkinData? Skin { get; private set; }

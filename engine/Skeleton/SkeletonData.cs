@@ -41,8 +41,6 @@ public sealed class SkinData(string name)
 
     public string Name { get; } = name;
 
-    public IEnumerable<KeyValuePair<(string Slot, string Name), Attachment>> Attachments => attachments;
-
     public int Count => attachments.Count;
 
     public void SetAttachment(string slot, Attachment attachment) => attachments[(slot, attachment.Name)] = attachment;
@@ -53,15 +51,6 @@ public sealed class SkinData(string name)
     public void AddSkin(SkinData other)
     {
         foreach (var (key, attachment) in other.attachments) attachments[key] = attachment;
-    }
-
-    /// <summary>A new skin holding this one's attachments and then <paramref name="other"/>'s.</summary>
-    public SkinData MergedWith(SkinData other, string mergedName)
-    {
-        var merged = new SkinData(mergedName);
-        merged.AddSkin(this);
-        merged.AddSkin(other);
-        return merged;
     }
 }
 
@@ -122,5 +111,4 @@ public sealed class SkeletonData
     public SkinData? FindSkin(string name) => Skins.Find(s => s.Name == name);
     public AnimationData? FindAnimation(string name) => Animations.Find(a => a.Name == name);
     public int FindBoneIndex(string name) => Bones.FindIndex(b => b.Name == name);
-    public int FindSlotIndex(string name) => Slots.FindIndex(s => s.Name == name);
 }

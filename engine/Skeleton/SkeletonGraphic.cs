@@ -32,15 +32,6 @@ public sealed class SkeletonGraphic : UiElement
 
     public Material Material { get; set; } = new(Shader.Plain);
 
-    public float TimeScale
-    {
-        get => player?.State.TimeScale ?? 1;
-        set
-        {
-            if (player != null) player.State.TimeScale = value;
-        }
-    }
-
     protected internal override void OnLateFrame() => player?.Update(Unscaled ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
 
     public override void Draw(SKCanvas canvas, SKRect rect, float alpha)

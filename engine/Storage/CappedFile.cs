@@ -23,8 +23,6 @@ public sealed class CappedFile : IDisposable
         this.cap = cap;
     }
 
-    public string Path => path;
-
     /// <summary>Appends one line; a file that cannot be written is given up on quietly, the game goes on.</summary>
     public void AppendLine(string line)
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using SkiaSharp;
@@ -26,7 +25,6 @@ public static class Fonts
 
     public static SKTypeface Get(FontWeight weight) => faces.Value[(int)weight];
 
-    public static SKTypeface Regular => Get(FontWeight.Regular);
     public static SKTypeface Bold => Get(FontWeight.Bold);
 
     static SKTypeface[] LoadFaces()

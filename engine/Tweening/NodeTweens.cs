@@ -25,9 +25,6 @@ public static class NodeTweens
     public static Tween TweenPositionY(this Node node, float y, float duration) =>
         Tweens.Value(node, () => node.Position.Y, v => node.Position = node.Position with { Y = v }, y, duration, Lerp.Float, node, "position.y");
 
-    public static Tween TweenLocalPositionY(this Node node, float y, float duration) =>
-        Tweens.Value(node, () => node.LocalPosition.Y, v => node.LocalPosition = node.LocalPosition with { Y = v }, y, duration, Lerp.Float, node, "position.y");
-
     public static Tween TweenScale(this Node node, Vector2 to, float duration) =>
         Tweens.Value(node, () => node.LocalScale, v => node.LocalScale = v, to, duration, Lerp.Point, node, "scale");
 
@@ -67,15 +64,8 @@ public static class NodeTweens
         return 0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * t3);
     }
 
-    /// <summary>Shakes the position around where it is, ending there.</summary>
-    public static Tween ShakePosition(this Node node, float duration, float strength = 0.3f, int vibrato = 10) =>
-        Shake(node, duration, vibrato, "position", () => node.LocalPosition, v => node.LocalPosition = v, new Vector2(strength));
-
     public static Tween ShakeRotation(this Node node, float duration, float degrees = 15f, int vibrato = 10) =>
         Shake(node, duration, vibrato, "rotation", () => new Vector2(node.LocalRotation, 0), v => node.LocalRotation = v.X, new Vector2(degrees, 0));
-
-    public static Tween ShakeScale(this Node node, float duration, float strength = 0.2f, int vibrato = 10) =>
-        Shake(node, duration, vibrato, "scale", () => node.LocalScale, v => node.LocalScale = v, new Vector2(strength));
 
     /// <summary>Swells the scale by <paramref name="punch"/> and springs back to where it was.</summary>
     public static Tween PunchScale(this Node node, float punch, float duration, int vibrato = 6)

@@ -1,10 +1,9 @@
 namespace JustSo.Engine;
 
-/// <summary>Tweens and callbacks placed on one timeline: appended one after another, joined or inserted.</summary>
+/// <summary>Tweens and callbacks placed on one timeline, one after another; a callback may also go at a given time.</summary>
 public sealed class Sequence : Tween
 {
     readonly List<Item> items = [];
-    float lastAppendStart;
     float lastLocal = -1;
 
     internal Sequence(ILifetime? owner) : base(owner, 0)
@@ -21,16 +20,10 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a tween after everything so far.</summary>
-    public Sequence Append(Tween tween) => Insert(Duration, tween, append: true);
-
-    /// <summary>Adds a tween that starts with the last appended one.</summary>
-    public Sequence Join(Tween tween) => Insert(lastAppendStart, tween, append: false);
-
-    public Sequence Insert(float at, Tween tween) => Insert(at, tween, append: false);
+    public Sequence Append(Tween tween) => Insert(Duration, tween);
 
     public Sequence AppendInterval(float seconds)
     {
-        lastAppendStart = Duration;
         Duration += MathF.Max(0, seconds);
         return this;
     }
@@ -44,12 +37,11 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    Sequence Insert(float at, Tween tween, bool append)
+    Sequence Insert(float at, Tween tween)
     {
         if (tween.Parent != null) throw new InvalidOperationException("A tween belongs to one sequence only.");
         Runtime.Tweens.Detach(tween);
         tween.Parent = this;
-        if (append) lastAppendStart = at;
         items.Add(new Item(at, tween, null));
         Duration = MathF.Max(Duration, at + tween.Delay + tween.TotalDuration);
         return this;

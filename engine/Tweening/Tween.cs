@@ -17,9 +17,7 @@ public enum LoopType
 public abstract class Tween
 {
     Action? onComplete;
-    Action? onUpdate;
     Action? onStart;
-    Action? onStepComplete;
     float delayLeft;
     bool started;
     int lastLoop;
@@ -43,7 +41,6 @@ public abstract class Tween
     public bool IsKilled { get; private set; }
     public bool IsComplete { get; private set; }
     public bool IsPaused { get; private set; }
-    public object? Id { get; private set; }
 
     /// <summary>What the tween changes, and which of its properties: a newer tween on both replaces this one.</summary>
     public object? Target { get; protected init; }
@@ -75,16 +72,9 @@ public abstract class Tween
     /// <summary>Runs on unscaled time, so it plays while game time is stopped.</summary>
     public Tween SetUnscaled(bool unscaled = true) { Unscaled = unscaled; return this; }
 
-    public Tween SetId(object id) { Id = id; return this; }
-
     public Tween OnComplete(Action action) { onComplete += action; return this; }
 
-    public Tween OnUpdate(Action action) { onUpdate += action; return this; }
-
     public Tween OnStart(Action action) { onStart += action; return this; }
-
-    /// <summary>Runs at the end of every loop.</summary>
-    public Tween OnStepComplete(Action action) { onStepComplete += action; return this; }
 
     public void Pause() => IsPaused = true;
 
@@ -159,17 +149,14 @@ public abstract class Tween
         {
             FinishLoop(lastLoop);
             lastLoop++;
-            onStepComplete?.Invoke();
         }
         if (IsKilled) return;
         var progress = Duration <= 0 ? 1f : local / Duration;
         if (LoopType == LoopType.Yoyo && loop % 2 == 1) progress = 1 - progress;
         Evaluate(progress, loop, local);
-        onUpdate?.Invoke();
         if (finished && !IsKilled)
         {
             IsComplete = true;
-            onStepComplete?.Invoke();
             onComplete?.Invoke();
         }
     }

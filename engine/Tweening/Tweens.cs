@@ -18,11 +18,6 @@ public sealed class Tweens
         Func<T, T, float, T> lerp, object? target = null, string? property = null, T? from = null) where T : struct =>
         Add(new ValueTween<T>(owner, getter, setter, _ => end, duration, lerp, target, property, from));
 
-    /// <summary>Tweens a value by an amount added to what it is at the first step.</summary>
-    public ValueTween<T> By<T>(ILifetime? owner, Func<T> getter, Action<T> setter, Func<T, T> endFromStart, float duration,
-        Func<T, T, float, T> lerp, object? target = null, string? property = null) where T : struct =>
-        Add(new ValueTween<T>(owner, getter, setter, endFromStart, duration, lerp, target, property, null));
-
     public ValueTween<float> To(ILifetime? owner, Func<float> getter, Action<float> setter, float end, float duration) =>
         Value(owner, getter, setter, end, duration, Lerp.Float);
 
@@ -60,14 +55,6 @@ public sealed class Tweens
                 killed++;
             }
         }
-        return killed;
-    }
-
-    public int KillById(object id)
-    {
-        var killed = 0;
-        foreach (var tween in running)
-            if (Equals(tween.Id, id) && tween.IsActive) { tween.Kill(); killed++; }
         return killed;
     }
 

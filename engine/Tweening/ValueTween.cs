@@ -27,10 +27,6 @@ public sealed class ValueTween<T> : Tween where T : struct
         Property = property;
     }
 
-    public T StartValue => start;
-
-    public T EndValue => end;
-
     protected override void Begin()
     {
         start = from ?? getter();
@@ -50,5 +46,4 @@ public static class Lerp
 {
     public static readonly Func<float, float, float, float> Float = (a, b, t) => a + (b - a) * t;
     public static readonly Func<Vector2, Vector2, float, Vector2> Point = (a, b, t) => a + (b - a) * t;
-    public static readonly Func<Vector4, Vector4, float, Vector4> Quad = (a, b, t) => a + (b - a) * t;
 }

@@ -67,7 +67,4 @@ public sealed record ButtonStyle
         paint.Style = SKPaintStyle.Fill;
         if (faded) canvas.Restore();
     }
-
-    /// <summary>How far a press moves the face down, for content drawn on it.</summary>
-    public float PressOffset(SKRect rect) => MathF.Min(LipHeight, rect.Height / 4) * PressDepth;
 }

@@ -102,16 +102,6 @@ public class UiElement : Component, IFadeable
     /// <summary>Wheel steps over this element; true when it used them.</summary>
     public virtual bool OnWheel(float steps) => false;
 
-    /// <summary>The point that scale and rotation turn about, in canvas space.</summary>
-    public Vector2 PivotPoint
-    {
-        get
-        {
-            var rect = Rect;
-            return new Vector2(rect.Left + rect.Width * Pivot.X, rect.Top + rect.Height * Pivot.Y);
-        }
-    }
-
     /// <summary>Draws this element in canvas space with its own alpha; children are drawn after, on top.</summary>
     public virtual void Draw(SKCanvas canvas, SKRect rect, float alpha) { }
 

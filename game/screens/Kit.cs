@@ -128,10 +128,6 @@ public static class Kit
         Add<Icon>(button.Node, "video", new Vector2(size.X - 14, size.Y - 18), new Vector2(66), i => i.Kind = IconKind.Video);
     }
 
-    /// <summary>A cream panel centred on the screen.</summary>
-    public static PanelView Panel(Node parent, string name, Vector2 size, float centerY = 900) =>
-        Pin(Add<PanelView>(parent, name, new Vector2(540, centerY), size));
-
     /// <summary>A coral ribbon with the popup's title.</summary>
     public static Label Ribbon(Node panel, Vector2 panelSize, string text, ButtonStyle? style = null)
     {

@@ -58,14 +58,13 @@ static class MenuScreens
         var title = Kit.Ribbon(node, size, "", ButtonStyle.Lilac with { CornerRadius = 40 });
         var picture = Kit.Add<PictureView>(node, "previewImage", new Vector2(size.X / 2, 480), new Vector2(480, 600), p => p.Alpha = 0.6f);
         Kit.Add<Icon>(node, "lock", new Vector2(size.X / 2, 480), new Vector2(170), i => i.Kind = IconKind.Lock);
-        var unlock = Kit.Pill(node, "adsButton", "Unlock", ButtonStyle.Lilac, new Vector2(size.X / 2, 910), 460, popup.WatchAd, IconKind.Video, Palette.Ink)
+        Kit.Pill(node, "adsButton", "Unlock", ButtonStyle.Lilac, new Vector2(size.X / 2, 910), 460, popup.WatchAd, IconKind.Video, Palette.Ink)
             .Listed(probe, "popupLevelSelect.adsButton");
         node.Add<Follow>(f => f.Update = () =>
         {
             title.Text = "Level " + popup.levelNameText;
             picture.Image = Previews.Get(runtime, popup.previewImage, 480);
         });
-        _ = unlock;
     }
 
     public static void UnlockBooster(PopupUnlockBooster popup, ProbeButtons probe)

@@ -118,9 +118,6 @@ public sealed class UIGameController : BaseController
         Game?.boosterManager?.DisappearanceBooster();
     }
 
-    /// <summary>Offers to finish the end picture early.</summary>
-    public void ShowSkipComplete() => buttonSkipComplete?.SetActive(true);
-
     // The skip-complete button stands while a won level plays its end picture, until the completion popup.
     protected override void OnLateFrame()
     {

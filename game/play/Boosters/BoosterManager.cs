@@ -44,7 +44,6 @@ public sealed partial class BoosterManager : BaseController, ICompassBooster
 
     Routine? freezeRoutine;
     Routine? compassRoutine;
-    readonly List<Action> useActions = [];
 
     static bool Paused => MainController.Instance?.Game?.IsPaused ?? false;
 

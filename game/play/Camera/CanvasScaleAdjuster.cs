@@ -14,9 +14,6 @@ public sealed class CanvasScaleAdjuster : Component
     /// <summary>Keeps the component and its object across scene loads.</summary>
     public bool allowFetchCamera;
 
-    /// <summary>0 matches the width, 1 the height.</summary>
-    public float MatchWidthOrHeight => canvasScaler?.MatchWidthOrHeight ?? 0;
-
     protected override void OnCreate()
     {
         canvasScaler = Get<CanvasScaler>();

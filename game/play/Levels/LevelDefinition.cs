@@ -73,7 +73,7 @@ public sealed record SlotDefinition
     /// <summary>The slot piece this one is joined to before that one can go anywhere.</summary>
     public string? Joins { get; set; }
 
-    /// <summary>Reactions by event (pickup, completed, wrong, connected, blocked): "play NAME" or "sound NAME".</summary>
+    /// <summary>Reactions by event (pickup, completed, placedSound, wrong, connected, blocked): "play NAME" or "sound NAME".</summary>
     public Dictionary<string, List<string>> On { get; set; } = [];
 }
 

@@ -206,10 +206,6 @@ public sealed partial class PictureDocument
         return copy.ToString(SaveOptions.DisableFormatting);
     }
 
-    /// <summary>The picture text drawing only the given parts' layers.</summary>
-    public string IsolateParts(Func<string, bool> include) =>
-        Isolate(layers.Where(l => include(l.Part)).SelectMany(l => l.Elements));
-
     /// <summary>The whole picture's text.</summary>
     public string Text => document.ToString(SaveOptions.DisableFormatting);
 }

@@ -1,7 +1,6 @@
 using JustSo.Engine;
 using JustSo.Game.Flow;
 using JustSo.Game.Play;
-using JustSo.Game.Tests.Flow;
 using JustSo.Game.Tests.Play;
 
 namespace JustSo.Game.Tests.Boosters;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using JustSo.Engine;
 using JustSo.Game.Flow;
 

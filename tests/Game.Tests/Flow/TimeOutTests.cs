@@ -1,5 +1,3 @@
-using JustSo.Game.Flow;
-
 namespace JustSo.Game.Tests.Flow;
 
 public sealed class TimeOutTests

@@ -13,6 +13,9 @@ static class Folders
 
     public static string Fixtures => Find("tests/Game.Tests/Fixtures/levels", "tests/Game.Tests/Fixtures");
 
+    /// <summary>The ready service settings that turn every ad format on.</summary>
+    public static string AllAdsServices => Find("examples/all-ads", "examples/all-ads/services.json");
+
     static string Find(string probe, string result)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

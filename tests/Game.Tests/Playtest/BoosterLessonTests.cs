@@ -1,4 +1,5 @@
 using JustSo.Desktop.Wiring;
+using JustSo.Game.Tests.Play;
 using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Playtest;
@@ -11,17 +12,6 @@ public sealed class BoosterLessonTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>The ready service settings that turn every ad format on.</summary>
-    static string AllAds
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "examples", "all-ads", "services.json"))) return Path.Combine(dir.FullName, "examples", "all-ads", "services.json");
-            throw new FileNotFoundException("examples/all-ads/services.json");
-        }
-    }
-
     [Theory]
     [InlineData(3, "hud.boosterHint")]
     [InlineData(7, "hud.boosterCompass")]
@@ -29,7 +19,7 @@ public sealed class BoosterLessonTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "preferences.json"),
             $$"""{"Level": {{storedLevel}}, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1}""");
-        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = AllAds });
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Folders.AllAdsServices });
         var state = game.Wait(Loading);
         var announced = false;
         for (var step = 0; step < 60 && !(announced && state.Popups.Count == 0 && state.Ad == null); step++)

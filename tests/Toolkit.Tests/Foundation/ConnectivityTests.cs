@@ -1,4 +1,3 @@
-using JustSo.Engine;
 using ZuToolKit;
 
 namespace JustSo.Toolkit.Tests;

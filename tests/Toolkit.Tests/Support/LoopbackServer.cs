@@ -27,7 +27,6 @@ sealed class LoopbackServer : IDisposable
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
     readonly Answer answer;
-    int requests;
 
     public LoopbackServer(Answer answer, string body = Body)
     {
@@ -40,8 +39,6 @@ sealed class LoopbackServer : IDisposable
     public string ResponseBody { get; }
 
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/remote-config.json";
-
-    public int Requests => Volatile.Read(ref requests);
 
     async Task AcceptLoop()
     {
@@ -61,7 +58,6 @@ sealed class LoopbackServer : IDisposable
         {
             var stream = client.GetStream();
             await ReadRequest(stream);
-            Interlocked.Increment(ref requests);
             switch (answer)
             {
                 case Answer.Well: await Respond(stream, "200 OK", ResponseBody); break;

@@ -12,17 +12,6 @@ sealed class NetworkOrder(Advertisements facade)
     /// <summary>An order text given by the game, used in place of the remote one.</summary>
     public string _adOrderJson = "";
 
-    public List<Advertiser> ListOf(SupportedAdTypes type) => type switch
-    {
-        SupportedAdTypes.Banner => bannerAdvertisers,
-        SupportedAdTypes.Interstitial => interstitialAdvertisers,
-        SupportedAdTypes.Rewarded => rewardedAdvertisers,
-        SupportedAdTypes.AppOpen => appOpenAdvertisers,
-        SupportedAdTypes.Native => nativeAdvertisers,
-        SupportedAdTypes.MREC => mrecAdvertisers,
-        _ => [],
-    };
-
     /// <summary>Rebuilds the per-type lists from the networks' orders; order 0 leaves a network out.</summary>
     public void ApplySettings()
     {

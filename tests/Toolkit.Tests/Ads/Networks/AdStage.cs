@@ -17,8 +17,6 @@ public enum Network
 /// </summary>
 public sealed class AdStage : IDisposable
 {
-    public static readonly string[] Letters = ["A", "B", "C"];
-
     public Runtime Runtime { get; }
     public LocalAdServer Server { get; }
     public LocalAdmobNetwork AdmobNetwork { get; }
