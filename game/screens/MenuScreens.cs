@@ -7,25 +7,44 @@ namespace JustSo.Game.Screens;
 /// <summary>Pause, settings, level unlock, booster and no-connection popups.</summary>
 static class MenuScreens
 {
+    /// <summary>How far the buttons under "Skip level" move up, and the panel shrinks, when it is not offered.</summary>
+    const float SkipRow = 180;
+
     public static void Pause(PopupPause popup, ProbeButtons probe, bool debug)
     {
         var size = new Vector2(800, debug ? 1240 : 1080);
-        var node = PopupFrames.Frame(popup, "popupPause", size, probe).Node;
+        var panel = PopupFrames.Frame(popup, "popupPause", size, probe);
+        var node = panel.Node;
         Kit.Ribbon(node, size, "Paused");
         Toggles(node, size.X, 200);
         var skip = Kit.Pill(node, "buttonResume", "Skip level", ButtonStyle.Lilac, new Vector2(size.X / 2, 690), 520, popup.OnSkip, IconKind.Skip, Palette.Ink)
             .Listed(probe, "popupPause.buttonResume");
         Kit.VideoBadge(skip);
-        Kit.Pill(node, "buttonBackHome", "Home", ButtonStyle.Honey, new Vector2(size.X / 2, 870), 520, popup.OnHome, IconKind.Home, Palette.Ink)
-            .Listed(probe, "popupPause.buttonBackHome");
+        List<UiElement> below =
+        [
+            Kit.Pill(node, "buttonBackHome", "Home", ButtonStyle.Honey, new Vector2(size.X / 2, 870), 520, popup.OnHome, IconKind.Home, Palette.Ink)
+                .Listed(probe, "popupPause.buttonBackHome"),
+        ];
         if (debug)
         {
-            Kit.Pill(node, "buttonDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2 - 160, 1050), 300, popup.OnDebug, textColor: Palette.Ink)
-                .Listed(probe, "popupPause.buttonDebug");
-            Kit.Pill(node, "buttonCheatWin", "Win now", ButtonStyle.Cream, new Vector2(size.X / 2 + 160, 1050), 300, popup.OnCheatWin, textColor: Palette.Ink)
-                .Listed(probe, "popupPause.buttonCheatWin");
+            below.Add(Kit.Pill(node, "buttonDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2 - 160, 1050), 300, popup.OnDebug, textColor: Palette.Ink)
+                .Listed(probe, "popupPause.buttonDebug"));
+            below.Add(Kit.Pill(node, "buttonCheatWin", "Win now", ButtonStyle.Cream, new Vector2(size.X / 2 + 160, 1050), 300, popup.OnCheatWin, textColor: Palette.Ink)
+                .Listed(probe, "popupPause.buttonCheatWin"));
         }
-        node.Add<Follow>(f => f.Update = () => skip.Node.SetActive(popup.SkipOffered));
+        var rows = below.Select(b => b.Position.Y).ToList();
+        bool? shown = null;
+        node.Add<Follow>(f => f.Update = () =>
+        {
+            var offered = popup.SkipOffered;
+            if (offered == shown) return;
+            shown = offered;
+            skip.Node.SetActive(offered);
+            // Without the skip offer the buttons under it close up, so no empty band is left where it was.
+            var lift = offered ? 0 : SkipRow;
+            panel.Size = size with { Y = size.Y - lift };
+            for (var i = 0; i < below.Count; i++) below[i].Position = below[i].Position with { Y = rows[i] - lift };
+        });
     }
 
     public static void Setting(PopupSetting popup, ProbeButtons probe, bool debug)
