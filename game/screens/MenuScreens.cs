@@ -16,7 +16,7 @@ static class MenuScreens
         var panel = PopupFrames.Frame(popup, "popupPause", size, probe);
         var node = panel.Node;
         Kit.Ribbon(node, size, "Paused");
-        Toggles(node, size.X, 200);
+        Toggles(node, size.X, 200, probe, "popupPause");
         var skip = Kit.Pill(node, "buttonResume", "Skip level", ButtonStyle.Lilac, new Vector2(size.X / 2, 690), 520, popup.OnSkip, IconKind.Skip, Palette.Ink)
             .Listed(probe, "popupPause.buttonResume");
         Kit.VideoBadge(skip);
@@ -52,7 +52,7 @@ static class MenuScreens
         var size = new Vector2(800, debug ? 1260 : 1080);
         var node = PopupFrames.Frame(popup, "popupSetting", size, probe).Node;
         Kit.Ribbon(node, size, "Settings", ButtonStyle.Teal with { CornerRadius = 40 });
-        Toggles(node, size.X, 200);
+        Toggles(node, size.X, 200, probe, "popupSetting");
         Kit.Pill(node, "BtnRate", "Privacy", ButtonStyle.Cream, new Vector2(size.X / 2, 700), 520, popup.OnPrivacy, IconKind.Shield, Palette.Ink)
             .Listed(probe, "popupSetting.BtnRate");
         Kit.Pill(node, "BtnTerms", "Terms", ButtonStyle.Cream, new Vector2(size.X / 2, 900), 520, popup.OnTerms, IconKind.Page, Palette.Ink)
@@ -62,12 +62,18 @@ static class MenuScreens
                 .Listed(probe, "popupSetting.btnDebug");
     }
 
-    static void Toggles(Node panel, float width, float top)
+    /// <summary>The music, sound and vibration switches, listed for the playtest tool as popup.music and so on.</summary>
+    static void Toggles(Node panel, float width, float top, ProbeButtons probe, string popup)
     {
         const float step = 130;
-        SwitchView.Row(panel, "music", "Music", SettingEnum.MUSIC, new Vector2(width / 2, top + 30), width - 140);
-        SwitchView.Row(panel, "sound", "Sounds", SettingEnum.SOUND, new Vector2(width / 2, top + 30 + step), width - 140);
-        SwitchView.Row(panel, "vibration", "Vibration", SettingEnum.VIBRATION, new Vector2(width / 2, top + 30 + 2 * step), width - 140);
+        (string Name, string Label, SettingEnum Kind)[] rows =
+            [("music", "Music", SettingEnum.MUSIC), ("sound", "Sounds", SettingEnum.SOUND), ("vibration", "Vibration", SettingEnum.VIBRATION)];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (name, label, kind) = rows[i];
+            var (view, _) = SwitchView.Row(panel, name, label, kind, new Vector2(width / 2, top + 30 + i * step), width - 140);
+            probe.Buttons.Add(($"{popup}.{name}", view));
+        }
     }
 
     public static void LevelSelect(PopupLevelSelect popup, ProbeButtons probe, Runtime runtime)
