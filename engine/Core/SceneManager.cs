@@ -6,6 +6,9 @@ public sealed class SceneManager
     /// <summary>How far an asynchronous load gets each frame, up to 0.9.</summary>
     const float ProgressPerFrame = 0.3f;
 
+    /// <summary>Where an asynchronous load waits for its activation.</summary>
+    const float HeldProgress = 0.9f;
+
     readonly Runtime runtime;
     readonly List<(string Name, Action<Scene> Build)> registry = [];
     readonly Queue<SceneLoad> loads = new();
@@ -50,8 +53,13 @@ public sealed class SceneManager
         return load;
     }
 
-    /// <summary>Loads a scene on the next frame.</summary>
-    public SceneLoad Load(string name) => LoadAsync(name);
+    /// <summary>Loads a scene on the next frame: unlike <see cref="LoadAsync"/> it spends no frames on progress.</summary>
+    public SceneLoad Load(string name)
+    {
+        var load = LoadAsync(name);
+        load.Progress = HeldProgress;
+        return load;
+    }
 
     /// <summary>Loads the active scene again.</summary>
     public SceneLoad Reload() => Load(Active?.Name ?? throw new InvalidOperationException("No scene is active."));
@@ -90,9 +98,9 @@ public sealed class SceneManager
     {
         if (loads.Count == 0) return;
         var load = loads.Peek();
-        if (load.Progress < 0.9f)
+        if (load.Progress < HeldProgress)
         {
-            load.Progress = MathF.Min(0.9f, load.Progress + ProgressPerFrame);
+            load.Progress = MathF.Min(HeldProgress, load.Progress + ProgressPerFrame);
             return;
         }
         if (!load.AllowActivation) return;

@@ -35,6 +35,9 @@ public sealed class RecyclingGrid : UiElement, IDragScroller
     public Vector2 CellSize { get; set; } = new(400);
     public Vector2 Spacing { get; set; } = new(24);
 
+    /// <summary>The height of the last row's cells when it differs from the others', such as a thin closing row.</summary>
+    public float? LastRowHeight { get; set; }
+
     /// <summary>Space inside the edges: left, top, right, bottom.</summary>
     public SKRect Padding { get; set; }
 
@@ -70,7 +73,10 @@ public sealed class RecyclingGrid : UiElement, IDragScroller
     float RowStride => CellSize.Y + Spacing.Y;
     int Rows => (Count + Columns - 1) / Math.Max(1, Columns);
 
-    float ContentHeight => Padding.Top + HeaderHeight + Math.Max(0, Rows * RowStride - Spacing.Y) + FooterHeight + Padding.Bottom;
+    /// <summary>From the first row's top to the last row's bottom.</summary>
+    float RowsHeight => Rows == 0 ? 0 : (Rows - 1) * RowStride + (LastRowHeight ?? CellSize.Y);
+
+    float ContentHeight => Padding.Top + HeaderHeight + RowsHeight + FooterHeight + Padding.Bottom;
 
     public float MaxScroll => MathF.Max(0, ContentHeight - Rect.Height);
 
@@ -176,11 +182,11 @@ public sealed class RecyclingGrid : UiElement, IDragScroller
             }
             var row = cell.Index / columns;
             var column = cell.Index % columns;
-            cell.Element.Size = CellSize;
+            cell.Element.Size = row == Rows - 1 && LastRowHeight is { } lastHeight ? CellSize with { Y = lastHeight } : CellSize;
             cell.Element.Position = new Vector2(left + column * (CellSize.X + Spacing.X), top + row * RowStride - scroll);
         }
         if (header != null) header.Position = new Vector2(0, Padding.Top - scroll);
-        if (footer != null) footer.Position = new Vector2(0, top + Math.Max(0, Rows * RowStride - Spacing.Y) - scroll);
+        if (footer != null) footer.Position = new Vector2(0, top + RowsHeight - scroll);
     }
 
     bool CellFor(int index, out Cell? found)

@@ -22,14 +22,19 @@ static class EndPopupScreens
         // A won level shows its own finished picture; a lost one, or a level without one, shows the preview.
         var finished = popup.LoseScreen ? null : Kit.Add<LevelEndSkeletonGraphic>(node, "LevelEndSkeletonGraphic", new Vector2(EndSize.X / 2, 470), new Vector2(PreviewWidth, 680));
         const float row = 900;
-        Kit.Round(node, "homeButton", IconKind.Home, ButtonStyle.Honey, new Vector2(150, row), 170, popup.OnHome).Listed(probe, $"{name}.homeButton");
-        Kit.Round(node, "replyButton", IconKind.Replay, ButtonStyle.Teal, new Vector2(345, row), 170, popup.OnReplay).Listed(probe, $"{name}.replyButton");
+        var home = Kit.Round(node, "homeButton", IconKind.Home, ButtonStyle.Honey, new Vector2(150, row), 170, popup.OnHome).Listed(probe, $"{name}.homeButton");
+        var replay = Kit.Round(node, "replyButton", IconKind.Replay, ButtonStyle.Teal, new Vector2(345, row), 170, popup.OnReplay).Listed(probe, $"{name}.replyButton");
         var next = Kit.Pill(node, "nextButton", "Next", ButtonStyle.Green, new Vector2(610, row), 320, popup.OnNext).Listed(probe, $"{name}.nextButton");
         if (popup.LoseScreen) Kit.VideoBadge(next);
         node.Add<Follow>(f => f.Update = () =>
         {
             title.Text = popup.titleText;
-            next.Node.SetActive(popup.NextLevel != null);
+            var offered = popup.NextLevel != null;
+            next.Node.SetActive(offered);
+            // Without a next level the two round buttons stand together in the middle of the row.
+            var shift = offered ? 0 : EndSize.X / 2 - (150 + 345) / 2f;
+            home.Position = new Vector2(150 + shift, row);
+            replay.Position = new Vector2(345 + shift, row);
             var level = MainController.Instance?.Game?.Play?.LevelEnum ?? LevelEnum.Level_None;
             picture.Image = Previews.Get(runtime, Storage.Instance?.FindLevelByNameQuiet(level)?.preview, PreviewWidth);
             picture.Alpha = popup.LoseScreen ? 0.55f : 1;

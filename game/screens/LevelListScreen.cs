@@ -43,6 +43,9 @@ static class LevelListScreen
             g.Size = new Vector2(-40, -GridTop - BannerRoom);
             g.Columns = 2;
             g.CellSize = CellSize;
+            // The last row holds only the footer cell, which shows nothing: it takes no height, so the list ends
+            // at its last levels.
+            g.LastRowHeight = 0;
             g.Spacing = new Vector2(Gap);
             g.Padding = new SKRect(0, Gap, 0, Gap);
             g.CellFactory = parent =>

@@ -7,25 +7,44 @@ namespace JustSo.Game.Screens;
 /// <summary>Pause, settings, level unlock, booster and no-connection popups.</summary>
 static class MenuScreens
 {
+    /// <summary>How far the buttons under "Skip level" move up, and the panel shrinks, when it is not offered.</summary>
+    const float SkipRow = 180;
+
     public static void Pause(PopupPause popup, ProbeButtons probe, bool debug)
     {
         var size = new Vector2(800, debug ? 1240 : 1080);
-        var node = PopupFrames.Frame(popup, "popupPause", size, probe).Node;
+        var panel = PopupFrames.Frame(popup, "popupPause", size, probe);
+        var node = panel.Node;
         Kit.Ribbon(node, size, "Paused");
-        Toggles(node, size.X, 200);
+        Toggles(node, size.X, 200, probe, "popupPause");
         var skip = Kit.Pill(node, "buttonResume", "Skip level", ButtonStyle.Lilac, new Vector2(size.X / 2, 690), 520, popup.OnSkip, IconKind.Skip, Palette.Ink)
             .Listed(probe, "popupPause.buttonResume");
         Kit.VideoBadge(skip);
-        Kit.Pill(node, "buttonBackHome", "Home", ButtonStyle.Honey, new Vector2(size.X / 2, 870), 520, popup.OnHome, IconKind.Home, Palette.Ink)
-            .Listed(probe, "popupPause.buttonBackHome");
+        List<UiElement> below =
+        [
+            Kit.Pill(node, "buttonBackHome", "Home", ButtonStyle.Honey, new Vector2(size.X / 2, 870), 520, popup.OnHome, IconKind.Home, Palette.Ink)
+                .Listed(probe, "popupPause.buttonBackHome"),
+        ];
         if (debug)
         {
-            Kit.Pill(node, "buttonDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2 - 160, 1050), 300, popup.OnDebug, textColor: Palette.Ink)
-                .Listed(probe, "popupPause.buttonDebug");
-            Kit.Pill(node, "buttonCheatWin", "Win now", ButtonStyle.Cream, new Vector2(size.X / 2 + 160, 1050), 300, popup.OnCheatWin, textColor: Palette.Ink)
-                .Listed(probe, "popupPause.buttonCheatWin");
+            below.Add(Kit.Pill(node, "buttonDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2 - 160, 1050), 300, popup.OnDebug, textColor: Palette.Ink)
+                .Listed(probe, "popupPause.buttonDebug"));
+            below.Add(Kit.Pill(node, "buttonCheatWin", "Win now", ButtonStyle.Cream, new Vector2(size.X / 2 + 160, 1050), 300, popup.OnCheatWin, textColor: Palette.Ink)
+                .Listed(probe, "popupPause.buttonCheatWin"));
         }
-        node.Add<Follow>(f => f.Update = () => skip.Node.SetActive(popup.SkipOffered));
+        var rows = below.Select(b => b.Position.Y).ToList();
+        bool? shown = null;
+        node.Add<Follow>(f => f.Update = () =>
+        {
+            var offered = popup.SkipOffered;
+            if (offered == shown) return;
+            shown = offered;
+            skip.Node.SetActive(offered);
+            // Without the skip offer the buttons under it close up, so no empty band is left where it was.
+            var lift = offered ? 0 : SkipRow;
+            panel.Size = size with { Y = size.Y - lift };
+            for (var i = 0; i < below.Count; i++) below[i].Position = below[i].Position with { Y = rows[i] - lift };
+        });
     }
 
     public static void Setting(PopupSetting popup, ProbeButtons probe, bool debug)
@@ -33,7 +52,7 @@ static class MenuScreens
         var size = new Vector2(800, debug ? 1260 : 1080);
         var node = PopupFrames.Frame(popup, "popupSetting", size, probe).Node;
         Kit.Ribbon(node, size, "Settings", ButtonStyle.Teal with { CornerRadius = 40 });
-        Toggles(node, size.X, 200);
+        Toggles(node, size.X, 200, probe, "popupSetting");
         Kit.Pill(node, "BtnRate", "Privacy", ButtonStyle.Cream, new Vector2(size.X / 2, 700), 520, popup.OnPrivacy, IconKind.Shield, Palette.Ink)
             .Listed(probe, "popupSetting.BtnRate");
         Kit.Pill(node, "BtnTerms", "Terms", ButtonStyle.Cream, new Vector2(size.X / 2, 900), 520, popup.OnTerms, IconKind.Page, Palette.Ink)
@@ -43,12 +62,18 @@ static class MenuScreens
                 .Listed(probe, "popupSetting.btnDebug");
     }
 
-    static void Toggles(Node panel, float width, float top)
+    /// <summary>The music, sound and vibration switches, listed for the playtest tool as popup.music and so on.</summary>
+    static void Toggles(Node panel, float width, float top, ProbeButtons probe, string popup)
     {
         const float step = 130;
-        SwitchView.Row(panel, "music", "Music", SettingEnum.MUSIC, new Vector2(width / 2, top + 30), width - 140);
-        SwitchView.Row(panel, "sound", "Sounds", SettingEnum.SOUND, new Vector2(width / 2, top + 30 + step), width - 140);
-        SwitchView.Row(panel, "vibration", "Vibration", SettingEnum.VIBRATION, new Vector2(width / 2, top + 30 + 2 * step), width - 140);
+        (string Name, string Label, SettingEnum Kind)[] rows =
+            [("music", "Music", SettingEnum.MUSIC), ("sound", "Sounds", SettingEnum.SOUND), ("vibration", "Vibration", SettingEnum.VIBRATION)];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (name, label, kind) = rows[i];
+            var (view, _) = SwitchView.Row(panel, name, label, kind, new Vector2(width / 2, top + 30 + i * step), width - 140);
+            probe.Buttons.Add(($"{popup}.{name}", view));
+        }
     }
 
     public static void LevelSelect(PopupLevelSelect popup, ProbeButtons probe, Runtime runtime)

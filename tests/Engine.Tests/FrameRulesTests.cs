@@ -78,6 +78,21 @@ public sealed class FrameRulesTests : IDisposable
         Assert.Equal("A", runtime.Scenes.Active?.Name);
     }
 
+    [Fact]
+    public void A_plain_load_activates_on_the_next_frame_and_an_asynchronous_one_later()
+    {
+        runtime.Scenes.Register("A", _ => new Node("a"));
+        runtime.Scenes.Register("B", _ => new Node("b"));
+        SceneLoad plain, later;
+        using (runtime.Enter()) plain = runtime.Scenes.Load("A");
+        runtime.Run(1.0 / 60);
+        Assert.True(plain.IsDone);
+        Assert.Equal("A", runtime.Scenes.Active?.Name);
+        using (runtime.Enter()) later = runtime.Scenes.LoadAsync("B");
+        runtime.Run(1.0 / 60);
+        Assert.False(later.IsDone);
+    }
+
     sealed class Waiter : Component
     {
         public List<string> Trace = [];

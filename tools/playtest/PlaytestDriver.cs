@@ -121,6 +121,13 @@ public sealed class PlaytestDriver : IDisposable
         Runtime.NotifyPause(value);
     }
 
+    /// <summary>As the window being resized to <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> pixels; one frame runs.</summary>
+    public PlaytestState Resize(int pixelWidth, int pixelHeight)
+    {
+        Runtime.Screen.Resize(pixelWidth, pixelHeight);
+        return Wait(0);
+    }
+
     /// <summary>Writes the screen as a PNG of 1080 × 1920 design pixels (wider if the screen is).</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The file cannot be written.</exception>

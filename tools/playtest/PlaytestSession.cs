@@ -50,6 +50,9 @@ public sealed class PlaytestSession(PlaytestDriver driver)
                 return Plain(command, arguments, driver.Background);
             case "foreground":
                 return Plain(command, arguments, driver.Foreground);
+            case "resize":
+                Expect(command, arguments, 2, "WIDTH HEIGHT");
+                return StateJson.Write(driver.Resize(WindowLength(arguments[0]), WindowLength(arguments[1])));
             case "shot":
                 if (arguments.Length == 0) throw new CommandException("shot needs a FILE");
                 return Shot(line.Trim()[command.Length..].Trim());
@@ -108,6 +111,14 @@ public sealed class PlaytestSession(PlaytestDriver driver)
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
             throw new CommandException($"not a position: {text}");
+        return value;
+    }
+
+    /// <summary>A window side in pixels: a whole number from 1 to 16384.</summary>
+    static int WindowLength(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value is < 1 or > 16384)
+            throw new CommandException($"not a window size: {text}");
         return value;
     }
 

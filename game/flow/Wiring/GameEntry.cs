@@ -61,12 +61,27 @@ public static class GameEntry
         extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
         extra.TryAdd(typeof(INativeBannerRules), new Ads.NativeBannerRules());
         var scenes = runtime.Scenes;
-        scenes.Register(SCENE_CONST.BEGIN, _ => BuildBoot());
-        scenes.Register(SCENE_CONST.LOAD_DATA, _ => new Node("LoadData").Add<SceneLoadData>());
-        scenes.Register(SCENE_CONST.GAME, _ => BuildGame(runtime, options));
+        scenes.Register(SCENE_CONST.BEGIN, _ =>
+        {
+            StartupCamera();
+            BuildBoot();
+        });
+        scenes.Register(SCENE_CONST.LOAD_DATA, _ =>
+        {
+            StartupCamera();
+            new Node("LoadData").Add<SceneLoadData>();
+        });
+        scenes.Register(SCENE_CONST.GAME, _ =>
+        {
+            StartupCamera();
+            BuildGame(runtime, options);
+        });
         scenes.Register(SCENE_CONST.GAMEPLAY_LOADING, _ => BuildGameplay(runtime, options));
         scenes.Register(SCENE_CONST.GAMEPLAY, _ => BuildGameplay(runtime, options));
     }
+
+    /// <summary>Each start-up scene has a camera of the loading screen's cream, so no frame of the start is black.</summary>
+    static void StartupCamera() => new Node("Main Camera").Add<Camera>(c => c.Background = Palette.Cream);
 
     static void BuildBoot()
     {

@@ -14,7 +14,7 @@ public static class BoosterCatalogue
     public static List<BoosterData> Shipped() =>
     [
         new() { key = BoosterType.Hint, unlockLevel = HintLevel, icon = nameof(BoosterType.Hint),
-            description = "Stuck? The hint carries one piece home for you." },
+            description = "Stuck? The wand carries one piece home for you." },
         new() { key = BoosterType.Freeze, unlockLevel = FreezeLevel, icon = nameof(BoosterType.Freeze),
             description = "Freeze stops the clock for 20 seconds." },
         new() { key = BoosterType.Compass, unlockLevel = CompassLevel, icon = nameof(BoosterType.Compass),

@@ -2,7 +2,10 @@ using JustSo.Engine;
 
 namespace JustSo.Game.Play;
 
-/// <summary>Chooses how its canvas scales with the screen: by height on screens wider than 9:16, else by width.</summary>
+/// <summary>
+/// Chooses how its canvas scales with the screen: by height on screens wider than 9:16, else by width. A window
+/// can change its shape while the canvas lives, so the choice is made again whenever the screen changes.
+/// </summary>
 public sealed class CanvasScaleAdjuster : Component
 {
     /// <summary>Width over height of the design screen.</summary>
@@ -21,6 +24,14 @@ public sealed class CanvasScaleAdjuster : Component
     }
 
     protected override void OnFirstFrame()
+    {
+        Adjust();
+        Runtime.Screen.Changed += Adjust;
+    }
+
+    protected override void OnDestroy() => Runtime.Screen.Changed -= Adjust;
+
+    void Adjust()
     {
         if (canvasScaler != null) canvasScaler.MatchWidthOrHeight = Match(Runtime.Screen.PixelSize.X, Runtime.Screen.PixelSize.Y);
     }

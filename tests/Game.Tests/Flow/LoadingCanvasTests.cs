@@ -15,10 +15,13 @@ public sealed class LoadingCanvasTests
         game.WaitForLevel();
         Assert.Equal(["Scene loaded: 0Begin (Index: 0)", "Scene loaded: 1LoadData (Index: 1)", "Scene loaded: 2Game (Index: 2)",
             "Scene loaded: GamePlay (Index: 3)"], Lines(game, "Scene loaded:"));
-        // The start-up scenes have no camera; the level scene, asked for as "GamePlay", is not bound.
-        Assert.Equal(3, Lines(game, "No cameras found in the scene.").Length);
+        // Each start-up scene has its own camera, so nothing of the start is drawn on black; the level scene, asked
+        // for as "GamePlay", is not bound, and the canvas keeps the last start-up camera, gone with its scene.
+        const string StartupCamera = "Set Canvas worldCamera to: Main Camera with depth: 0";
+        Assert.Equal([StartupCamera, StartupCamera, StartupCamera], Lines(game, "Set Canvas"));
+        Assert.Empty(Lines(game, "No cameras found in the scene."));
         var canvas = game.In(() => CanvasLoadingController.Instance!);
-        Assert.Null(canvas.canvas!.Camera);
+        Assert.True(canvas.canvas!.Camera is null or { IsDestroyed: true });
         Assert.False(canvas.slider!.Node.ActiveSelf);
 
         game.Do(() =>
@@ -34,7 +37,7 @@ public sealed class LoadingCanvasTests
         });
         game.Wait(0.5);
         Assert.Equal("Front Camera", canvas.canvas.Camera?.Node.Name);
-        Assert.Equal(["Set Canvas worldCamera to: Front Camera with depth: 5"], Lines(game, "Set Canvas"));
+        Assert.Equal("Set Canvas worldCamera to: Front Camera with depth: 5", Lines(game, "Set Canvas")[^1]);
     }
 
     [Fact]

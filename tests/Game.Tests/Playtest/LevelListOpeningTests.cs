@@ -40,6 +40,25 @@ public sealed class LevelListOpeningTests : IDisposable
         Assert.True(seen >= 60);
     }
 
+    [Fact]
+    public void Flung_to_its_end_the_list_stops_with_its_last_levels_at_the_bottom()
+    {
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        game.Wait(Loading);
+        Press(game, "hud.pauseButton");
+        game.Wait(1);
+        Press(game, "popupPause.buttonBackHome");
+        game.Wait(2);
+        for (var fling = 0; fling < 12; fling++)
+        {
+            game.Drag(new Vector2(540, 1500), new Vector2(540, 300));
+            game.Wait(1.5);
+        }
+        var lowest = game.State().Buttons.Where(b => b.Name.StartsWith("cell.", StringComparison.Ordinal)).Max(b => b.At.Y);
+        // The cards are 520 high and the list ends above the banner's place, at 1730: no empty card's height below.
+        Assert.True(lowest > 1730 - 520, $"the lowest card's middle is at {lowest}, leaving empty list below it");
+    }
+
     static void Press(PlaytestDriver game, string button)
     {
         var target = game.State().Buttons.Single(b => b.Name == button);
