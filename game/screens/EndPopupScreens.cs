@@ -13,6 +13,16 @@ static class EndPopupScreens
     static readonly Vector2 MoreTimeSize = new(800, 920);
     const int PreviewWidth = 560;
 
+    /// <summary>Room left between the time's-up panel and the MREC under it, in design pixels.</summary>
+    const float MrecGap = 40;
+
+    /// <summary>
+    /// The time's-up panel's centre: high enough that the MREC (centred, its lower edge 80 dp above the bottom of
+    /// the screen) leaves the countdown in view.
+    /// </summary>
+    static readonly float TimeCenterY = Screen.DesignHeight
+        - (ZuToolKit.MRecAdmob.Height + ZuToolKit.MRecAdmob.BottomMargin) * Screen.DesignDpi / 160 - MrecGap - TimeSize.Y / 2;
+
     public static void Completed(PopupCompleted popup, string name, ProbeButtons probe, Runtime runtime)
     {
         var panel = PopupFrames.Frame(popup, name, EndSize, probe, close: false);
@@ -44,7 +54,7 @@ static class EndPopupScreens
 
     public static void AddTime(PopupAddTime popup, ProbeButtons probe)
     {
-        var panel = PopupFrames.Frame(popup, "popupAddTime", TimeSize, probe);
+        var panel = PopupFrames.Frame(popup, "popupAddTime", TimeSize, probe, TimeCenterY);
         var node = panel.Node;
         Kit.Ribbon(node, TimeSize, "Time's up!");
         Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 280), new Vector2(180), i => i.Kind = IconKind.Clock);

@@ -50,12 +50,25 @@ public class PopupBase : BaseController
         return true;
     }
 
+    bool mrecDecided;
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        usingMrec = !string.IsNullOrEmpty(keyEnableMRec) && IsFeatureEnabled(keyEnableMRec);
+        DecideMrec();
         if (usingResponsiveTablet && MainController.Instance?.IsTablet == true && MainObj?.Get<UiElement>() is { } panel)
             panel.Position = panel.Position with { Y = value };
+    }
+
+    /// <summary>
+    /// Whether this popup shows the MREC, decided once from its switch. A popup is shown in the frame that first
+    /// activates it, a frame before its first-frame hook runs, so its first show decides when it comes first.
+    /// </summary>
+    void DecideMrec()
+    {
+        if (mrecDecided) return;
+        mrecDecided = true;
+        usingMrec = !string.IsNullOrEmpty(keyEnableMRec) && IsFeatureEnabled(keyEnableMRec);
     }
 
     /// <summary>The close button: the popup's interstitial when its switch is on, then the close callback and the hide.</summary>
@@ -80,6 +93,8 @@ public class PopupBase : BaseController
         panel.TweenScale(1, AnimationSeconds).SetEase(Ease.OutBack).SetUnscaled();
         // The end popups have the win and lose sounds instead.
         if (!popupEndGame) AudioController.Instance?.PlayOneShot(DATA_RESOURCES.POPUP, 1);
+        if (allowHideMRec) NativeAds.Facade?.AllowHide();
+        DecideMrec();
         try
         {
             HandleAdsOnShow();

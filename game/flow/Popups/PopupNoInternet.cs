@@ -12,7 +12,10 @@ public sealed class PopupNoInternet : PopupBase
     /// <summary>The spinner shown while a check runs.</summary>
     public Node? loadingObj;
 
-    // Replaces the base hook: no close button, MREC decision or tablet layout on this popup.
+    // No MREC over the offline notice.
+    public PopupNoInternet() => keyEnableMRec = "";
+
+    // Replaces the base hook: no close button or tablet layout on this popup.
     protected override void OnFirstFrame() { }
 
     /// <summary>The retry button.</summary>

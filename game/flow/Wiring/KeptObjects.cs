@@ -36,29 +36,36 @@ static class KeptObjects
     {
         var holder = new Node("Holder", parent);
         registry.holder = holder;
-        registry.popupLevels = Popup<PopupLevels>(holder, "popupLevels");
+        registry.popupLevels = Popup<PopupLevels>(holder, "popupLevels", NoMrec);
         var levels = registry.popupLevels;
         // Native-ad cells come once the ads have started and a network serves native ads.
         levels.nativeAdPositions = [];
         levels.levelsGrid = new Node("Grid", levels.MainObj).Add<LevelsGrid>(g => g.Owner = levels);
-        registry.popupSetting = Popup<PopupSetting>(holder, "popupSetting");
-        registry.popupLevelSelect = Popup<PopupLevelSelect>(holder, "popupLevelSelect");
-        registry.popupPause = Popup<PopupPause>(holder, "popupPause");
+        registry.popupSetting = Popup<PopupSetting>(holder, "popupSetting", NoMrec);
+        registry.popupLevelSelect = Popup<PopupLevelSelect>(holder, "popupLevelSelect", NoMrec);
+        registry.popupPause = Popup<PopupPause>(holder, "popupPause", NoMrec);
         registry.popupAddTime = Popup<PopupAddTime>(holder, "popupAddTime");
-        registry.popupMoreTime = Popup<PopupMoreTime>(holder, "popupMoreTime");
+        registry.popupMoreTime = Popup<PopupMoreTime>(holder, "popupMoreTime", NoMrec);
         registry.popupCompleted = Popup<PopupCompleted>(holder, "popupCompleted");
         registry.popupFailed = Popup<PopupCompleted>(holder, "popupFailed", p =>
         {
             p.LoseScreen = true;
             p.ListTextCompleted = ["Out of time"];
         });
-        registry.popupUnlockBooster = Popup<PopupUnlockBooster>(holder, "popupUnlockBooster");
+        registry.popupUnlockBooster = Popup<PopupUnlockBooster>(holder, "popupUnlockBooster", NoMrec);
         registry.popupCheckInternet = Popup<PopupNoInternet>(holder, "popupCheckInternet");
-        registry.popupNoAdsReward = Popup<PopupNoAdsReward>(holder, "popupNoAdsReward");
+        registry.popupNoAdsReward = Popup<PopupNoAdsReward>(holder, "popupNoAdsReward", NoMrec);
         registry.PopupAgeVerification = Popup<PopupAgeVerification>(holder, "PopupAgeVerification");
         Ads.NativeAdObjects.Build(registry, parent);
-        registry.popupDebug = Popup<PopupDebug>(holder, "popupDebug");
+        registry.popupDebug = Popup<PopupDebug>(holder, "popupDebug", NoMrec);
     }
+
+    /// <summary>
+    /// The MREC sits centred in the lower part of the screen. A popup whose buttons or list reach down there goes
+    /// without it: an ad never covers a control. Of the popups that could show it, only the time's-up popup keeps it,
+    /// its panel standing above the MREC; the level-end popups never get it while they are up.
+    /// </summary>
+    static void NoMrec(PopupBase popup) => popup.keyEnableMRec = "";
 
     static T Popup<T>(Node holder, string name, Action<T>? configure = null) where T : PopupBase, new()
     {

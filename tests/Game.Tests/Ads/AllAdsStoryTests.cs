@@ -245,7 +245,7 @@ public sealed class AllAdsStoryTests : IDisposable
         var ads = new List<(string, SKRect)>();
         foreach (var banner in game.Runtime.Scenes.FindAll<HouseBanner>())
             if (banner.IsActive && banner.Node.Children.FirstOrDefault(c => c.Name == "banner")?.Get<UiElement>() is { IsActive: true } frame)
-                ads.Add((OnScreen(frame).Height > OnScreen(frame).Width * 0.5f ? "mrec" : "banner", OnScreen(frame)));
+                ads.Add((frame.Size == HouseBanner.SizeOf(ZuToolKit.AdmobBannerSize.MediumRectangle) ? "mrec" : "banner", OnScreen(frame)));
         foreach (var panel in game.Runtime.Scenes.FindAll<NativePanel>())
             if (panel is not NativeInterPanel && panel.ContainerObj is { Active: true } container && Bounds(container) is { } view)
                 ads.Add((panel switch
@@ -296,11 +296,14 @@ public sealed class AllAdsStoryTests : IDisposable
         return [.. from control in ControlsOf(game, popup) from ad in ads where control.At.IntersectsWith(ad.At) select $"{control.Control} {control.At} under {ad.Ad} {ad.At}"];
     }
 
-    /// <summary>Every switch on; in the second setting the collapsible ad never fills, so the banner and the level's strip take its place.</summary>
+    /// <summary>
+    /// Every switch on; in the second setting the collapsible ad never fills, so the banner and the level's strip
+    /// take its place. The MREC comes with the time's-up popup in both.
+    /// </summary>
     public static TheoryData<string, string[]> Settings => new()
     {
-        { "", ["NativeAdLoadingPanel", "NativeCollapPanel", "banner", "native cell"] },
-        { "native-collapse-1", ["NativeAdLoadingPanel", "banner", "in-level strip", "native cell"] },
+        { "", ["NativeAdLoadingPanel", "NativeCollapPanel", "banner", "mrec", "native cell"] },
+        { "native-collapse-1", ["NativeAdLoadingPanel", "banner", "in-level strip", "mrec", "native cell"] },
     };
 
     [Theory]
@@ -342,7 +345,8 @@ public sealed class AllAdsStoryTests : IDisposable
             }
         }
         Assert.All(popups, name => Assert.True(examined.GetValueOrDefault(name) >= 4, $"{name} was looked at {examined.GetValueOrDefault(name)} times"));
-        Assert.Empty(overlaps.Distinct());
+        var distinct = overlaps.Distinct().ToList();
+        Assert.True(distinct.Count == 0, "controls under an ad:\n" + string.Join("\n", distinct));
         Assert.Equal(adsExpected, adsSeen.Order(StringComparer.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using JustSo.Engine;
 
 namespace ZuToolKit;
@@ -68,7 +69,8 @@ public sealed class MRecAdmob : IMrecAd
         var reference = pixels.X > pixels.Y ? ReferenceShortSide / pixels.X : ReferenceLongSide / pixels.Y;
         var scaledWidth = MathF.Round(sdk.DeviceScale * reference * Width, MidpointRounding.ToEven);
         var scaledHeight = MathF.Round(sdk.DeviceScale * reference * Height, MidpointRounding.ToEven);
-        Debug($"create_mrec_amob: {Width}_{Height} {scaledWidth}_{scaledHeight} {sdk.SafeWidthDp}_{ScreenHeightDp(sdk.SafeWidthDp, pixels.X, pixels.Y)}");
+        Debug(string.Create(CultureInfo.InvariantCulture,
+            $"create_mrec_amob: {Width}_{Height} {scaledWidth}_{scaledHeight} {sdk.SafeWidthDp}_{ScreenHeightDp(sdk.SafeWidthDp, pixels.X, pixels.Y)}"));
         var view = sdk.CreateBanner(_idMRec, AdmobBannerSize.MediumRectangle, x, y);
         _mRecAd = view;
         _isMRecReady = false;
@@ -101,7 +103,7 @@ public sealed class MRecAdmob : IMrecAd
     void OnBannerAdLoaded(IAdmobBannerView view)
     {
         runtime.Log.Info("Banner view loaded an ad with response : " + view.ResponseInfo);
-        runtime.Log.Info($"Ad Height: {view.HeightPixels}, width: {view.WidthPixels}");
+        runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Ad Height: {view.HeightPixels}, width: {view.WidthPixels}"));
         _isMRecReady = true;
     }
 
