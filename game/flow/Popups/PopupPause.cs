@@ -9,17 +9,22 @@ public sealed class PopupPause : PopupBase
     const string Screen = "pause";
 
     bool isPausing;
+    bool skipOffered;
 
     public string keyEnableInteritialHome = "enable_inter_popup_pause_home";
 
-    /// <summary>The skip offer shows only where a next level exists.</summary>
-    public bool SkipOffered => Storage.Instance?.FindNextLevel(PlayedLevel) != null;
+    /// <summary>
+    /// The skip offer shows only where a next level exists. It is looked up each time the popup comes up, not each
+    /// time it is asked: on the last level the lookup warns, and the popup's view asks every frame.
+    /// </summary>
+    public bool SkipOffered => skipOffered;
 
     /// <summary>The debug and cheat-win buttons show only outside product builds.</summary>
     public bool DebugOffered => Runtime.Services.Debug;
 
     protected override void OnShow()
     {
+        skipOffered = Storage.Instance?.FindNextLevel(PlayedLevel) != null;
         if (MainController.Instance?.Game is not { } game) return;
         isPausing = game.IsPaused;
         game.IsPaused = true;

@@ -331,4 +331,43 @@ public sealed class NativeAdsTests : IDisposable
         // The loading screen's loader does not retry.
         Assert.DoesNotContain(log, l => l.Contains("RETRY Native Loading", StringComparison.Ordinal));
     }
+
+    /// <summary>The every-ad example with "interval_between_native_inter" set to <paramref name="seconds"/>.</summary>
+    string WithNativeInterval(int seconds)
+    {
+        var folder = Directory.CreateTempSubdirectory("native-interval").FullName;
+        folders.Add(folder);
+        var example = Path.GetDirectoryName(Example("all-ads"))!;
+        var remote = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(example, "remote-config.json")))!;
+        remote["interval_between_native_inter"] = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var remoteFile = Path.Combine(folder, "remote-config.json");
+        File.WriteAllText(remoteFile, remote.ToJsonString());
+        var services = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Example("all-ads")))!;
+        services["remoteConfig"] = remoteFile;
+        var file = Path.Combine(folder, "services.json");
+        File.WriteAllText(file, services.ToJsonString());
+        return file;
+    }
+
+    /// <summary>
+    /// A win puts the page up before the end picture, without the native interval. After the picture the end
+    /// interstitial's chain finds the AppLovin one held back by its own interval (the run is under 20 s old) and
+    /// offers the page again, which shows only when the native interval has passed since the first page closed.
+    /// Game time stands still while a page is up, so that is the end picture's length, about 6 s: the example's
+    /// 5 s lets the second page through, 10 s does not.
+    /// </summary>
+    [Theory]
+    [InlineData(5, new[] { "page", "page" })]
+    [InlineData(10, new[] { "page" })]
+    public void The_first_win_shows_the_page_again_after_the_end_picture_only_once_the_native_interval_has_passed(int interval, string[] ends)
+    {
+        var folder = Directory.CreateTempSubdirectory("native").FullName;
+        folders.Add(folder);
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = WithNativeInterval(interval) });
+        var story = new AdStory(game) { AsksVideoIn = _ => false };
+        story.PlayUntil(s => s.Completions.Count >= 1, 200);
+        Assert.Equal(ends, story.LevelEnds[story.Levels[0]]);
+        Assert.Equal(0, story.InterstitialsOpened);
+        Assert.Empty(game.State().Faults);
+    }
 }

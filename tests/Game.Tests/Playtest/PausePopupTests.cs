@@ -4,7 +4,7 @@ using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Playtest;
 
-/// <summary>The pause popup as a player meets it: its switches can be pressed, and a missing offer leaves no gap.</summary>
+/// <summary>The pause popup as a player meets it: its switches can be pressed, a missing offer leaves no gap, and the last level says so once.</summary>
 public sealed class PausePopupTests : IDisposable
 {
     const double Loading = 35;
@@ -15,11 +15,11 @@ public sealed class PausePopupTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    PlaytestDriver Paused(int storedLevel)
+    PlaytestDriver Paused(int storedLevel, bool debug = false)
     {
         File.WriteAllText(Path.Combine(folder, "preferences.json"),
             $$"""{"Level": {{storedLevel}}, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1}""");
-        var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        var game = new PlaytestDriver(new GameOptions { DataFolder = folder, Debug = debug });
         var pause = game.Wait(Loading).Button("hud.pauseButton").At;
         game.Click(pause.X, pause.Y);
         game.Wait(1);
@@ -53,5 +53,35 @@ public sealed class PausePopupTests : IDisposable
         using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
         foreach (var key in new[] { "MusicSetting", "SoundSetting", "HapticSetting" })
             Assert.Equal(0, stored.RootElement.GetProperty(key).GetInt32());
+    }
+
+    static int NoNextWarnings(PlaytestDriver game) => game.Log().Count(line => line.Contains("No next level available", StringComparison.Ordinal));
+
+    [Fact]
+    public void On_the_last_level_the_pause_and_win_popups_warn_of_no_next_level_once_each_however_long_they_stay_up()
+    {
+        using var game = Paused(LastLevel, debug: true);
+        // The level's start asked twice, the pause popup once as it came up.
+        Assert.Equal(3, NoNextWarnings(game));
+        game.Wait(3);
+        Assert.Equal(0, NoNextWarnings(game));
+
+        var close = game.State().Button("popupPause.BtnClose").At;
+        game.Click(close.X, close.Y);
+        game.Wait(1);
+        var pause = game.State().Button("hud.pauseButton").At;
+        game.Click(pause.X, pause.Y);
+        game.Wait(3);
+        Assert.Equal(1, NoNextWarnings(game));
+
+        // Won from the debug button: the win asks once and the completion popup once, then it stays quiet.
+        var win = game.State().Button("popupPause.buttonCheatWin").At;
+        game.Click(win.X, win.Y);
+        var state = game.Wait(20);
+        Assert.Contains("popupCompleted", state.Popups);
+        Assert.Equal(2, NoNextWarnings(game));
+        game.Wait(3);
+        Assert.Equal(0, NoNextWarnings(game));
+        Assert.Empty(game.State().Faults);
     }
 }
