@@ -22,12 +22,13 @@ sealed class WindowPlay : IDisposable
     const double Settle = 3;
     const float Swing = 120;
     const double SlowFrame = 16;
-    int stepAllocating, drawAllocating;
+    int stepAllocating, drawAllocating, relabelled;
 
     readonly string folder = Directory.CreateTempSubdirectory("bench-window").FullName;
     readonly GameWiring game;
     readonly SdlWindow window;
     readonly StateProbe probe;
+    readonly LabelTexts labels;
     readonly Action<SKCanvas> paint;
     readonly Stopwatch clock = new();
     double lastStep;
@@ -45,6 +46,7 @@ sealed class WindowPlay : IDisposable
         var (width, height) = window.PixelSize;
         game.Runtime.Screen.Resize(width, height);
         probe = new StateProbe(game.Runtime);
+        labels = new LabelTexts(game.Runtime);
         paint = canvas => Painter.Draw(game.Runtime, canvas);
     }
 
@@ -106,6 +108,7 @@ sealed class WindowPlay : IDisposable
         Figures.Report("drag-frames-allocating", dragAllocating);
         Figures.Report("idle-frames-measured", played * SteadyFrames);
         Figures.Report("drag-frames-measured", dragMedians.Count * SteadyFrames);
+        Figures.Report("steady-frames-relabelled", relabelled);
         Figures.Report("drag-drawn-same-frame", sameFrame);
         Figures.Report("levels-played", played);
         Figures.Report("levels-dragged", dragMedians.Count);
@@ -114,7 +117,10 @@ sealed class WindowPlay : IDisposable
         Figures.Report("peak-mib", ProcessStatus.MemoryMiB(Environment.ProcessId, "VmHWM"));
     }
 
-    /// <summary>Frames with nothing happening, or with the pointer swinging a held piece to and fro; the median frame and how many allocated.</summary>
+    /// <summary>
+    /// Frames with nothing happening, or with the pointer swinging a held piece to and fro: the median frame, and
+    /// how many allocated without changing a label's text (the clock's label changes once a second).
+    /// </summary>
     (double Median, int Allocating) Steady(Vector2? held)
     {
         if (held is { } at) Push(PointerPhase.Down, at);
@@ -125,10 +131,13 @@ sealed class WindowPlay : IDisposable
         for (var i = 0; i < SteadyFrames; i++)
         {
             if (held is { } from) Push(PointerPhase.Move, from + new Vector2(Swing * MathF.Sin(i * 0.1f), 0));
+            labels.Note();
             var before = GC.GetAllocatedBytesForCurrentThread();
             times[i] = Frame();
             steps[i] = lastStep;
-            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            var allocated = GC.GetAllocatedBytesForCurrentThread() != before;
+            if (labels.Changed()) relabelled++;
+            else if (allocated)
             {
                 allocating++;
                 if (stepBytes > 0) stepAllocating++;
