@@ -74,13 +74,15 @@ static class AllocationHunt
             if (held is { } at) runtime.Input.Push(new PointerEvent(0, PointerPhase.Move, at + new Vector2(120 * MathF.Sin(i * 0.1f), 0)));
             labels.Note();
             if (sampler != null) sampler.Listening = true;
+            var paused = GC.GetTotalPauseDuration();
             var start = GC.GetAllocatedBytesForCurrentThread();
             runtime.Step(Headless.FrameSeconds);
             var stepped = GC.GetAllocatedBytesForCurrentThread();
             Painter.Draw(runtime, surface.Canvas);
             var drawn = GC.GetAllocatedBytesForCurrentThread();
             if (sampler != null) sampler.Listening = false;
-            if (labels.Changed())
+            // A frame that a collection paused may read as allocating what it did not.
+            if (labels.Changed() || GC.GetTotalPauseDuration() != paused)
             {
                 relabelled++;
                 continue;
@@ -90,6 +92,6 @@ static class AllocationHunt
             stepBytes += stepped - start;
             drawBytes += drawn - stepped;
         }
-        return $"of {frames} frames, {relabelled} changed a label's text; of the others {inStep} allocated in the step ({stepBytes} bytes), {inDrawing} in drawing ({drawBytes} bytes)";
+        return $"of {frames} frames, {relabelled} changed a label's text or were paused by a collection; of the others {inStep} allocated in the step ({stepBytes} bytes), {inDrawing} in drawing ({drawBytes} bytes)";
     }
 }

@@ -20,9 +20,11 @@ static class Program
             case "window": return WindowPlay.Run(number(1, 24));
             case "allocations": return AllocationHunt.Run(number(1, 4), number(2, 3));
             case "headless": return HeadlessPlay.Run(number(1, 24), number(2, 200));
+            case "snapshots" when args.Length >= 2: return Snapshots.Take(args[1], number(2, 6));
+            case "compare" when args.Length >= 3: return Snapshots.Compare(args[1], args[2]);
             case "all" when args.Length >= 2: return All(args[1], number(2, 3), number(3, 24), number(4, 200));
             default:
-                Console.Error.WriteLine("bench all PUBLISHED_GAME [RUNS] [LEVELS] [SWITCHES] | bare [FRAMES] | window [LEVELS] | allocations [SECONDS] [LEVELS] | headless [EARLY] [SWITCHES]");
+                Console.Error.WriteLine("bench all PUBLISHED_GAME [RUNS] [LEVELS] [SWITCHES] | bare [FRAMES] | window [LEVELS] | allocations [SECONDS] [LEVELS] | headless [EARLY] [SWITCHES] | snapshots FOLDER [LEVELS] | compare FOLDER FOLDER");
                 return 2;
         }
     }

@@ -132,10 +132,12 @@ sealed class WindowPlay : IDisposable
         {
             if (held is { } from) Push(PointerPhase.Move, from + new Vector2(Swing * MathF.Sin(i * 0.1f), 0));
             labels.Note();
+            var paused = GC.GetTotalPauseDuration();
             var before = GC.GetAllocatedBytesForCurrentThread();
             times[i] = Frame();
             steps[i] = lastStep;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() != before;
+            // A collection set off by another thread retires this one's allocation buffer, which reads as allocated.
+            var allocated = GC.GetAllocatedBytesForCurrentThread() != before && GC.GetTotalPauseDuration() == paused;
             if (labels.Changed()) relabelled++;
             else if (allocated)
             {

@@ -48,10 +48,14 @@ public sealed class SteadyFrameTests : IDisposable
         {
             if (held is { } at) runtime.Input.Push(new PointerEvent(0, PointerPhase.Move, at + new Vector2(100 * MathF.Sin(i * 0.1f), 0)));
             var texts = Texts(runtime);
+            var paused = GC.GetTotalPauseDuration();
             var before = GC.GetAllocatedBytesForCurrentThread();
             runtime.Step(Headless.FrameSeconds);
             Painter.Draw(runtime, surface.Canvas);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A collection that other tests' threads set off retires this thread's allocation buffer, which the
+            // count may take for an allocation: a frame that a collection paused says nothing.
+            if (GC.GetTotalPauseDuration() != paused) continue;
             if (bytes > 0 && Texts(runtime).SequenceEqual(texts)) allocating.Add($"{(held == null ? "idle" : "dragging")} frame {i}: {bytes} bytes");
         }
         return allocating;
