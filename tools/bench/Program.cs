@@ -48,6 +48,8 @@ static class Program
         table.Row("game: frame while dragging, median, worst level (ms)", window["drag-frame-median-ms-worst-level"], bareFrame, 2);
         table.Row("game: frame in a level, 99.9th percentile (ms)", window["level-frame-p999-ms"], limit: 16);
         table.Row("game: slowest frame in a level (ms)", window["level-frame-max-ms"]);
+        table.Row($"game: frame scrolling the level list, 99.9th percentile, of {window["list-frames"]} (ms)", window["list-frame-p999-ms"], limit: 16);
+        table.Row("game: slowest frame scrolling the level list (ms)", window["list-frame-max-ms"]);
         table.Row($"game: steady frames that allocated, idle (of {window["idle-frames-measured"]})", window["idle-frames-allocating"], limit: 1);
         table.Row($"game: steady frames that allocated, dragging (of {window["drag-frames-measured"]})", window["drag-frames-allocating"], limit: 1);
         table.Row("game: steady frames that changed a label's text, left out of the two above", window["steady-frames-relabelled"]);

@@ -101,6 +101,10 @@ sealed class WindowPlay : IDisposable
                         main.ShowLevel(catalogue.FindNextLevel(main.LevelEnum)?.levelName ?? LevelEnum.Level_00);
             state = Until(s => s.Level != finished && s.Pieces.Count > 0, 20);
         }
+        var list = ScrollList();
+        Figures.Report("list-frames", list.Count);
+        Figures.Report("list-frame-p999-ms", Figures.Percentile(list, 0.999));
+        Figures.Report("list-frame-max-ms", list.Count == 0 ? double.NaN : list.Max());
         Figures.Report("drag-frame-median-ms-worst-level", dragMedians.Count == 0 ? double.NaN : dragMedians.Max());
         Figures.Report("level-frame-p999-ms", Figures.Percentile(levelFrames, 0.999));
         Figures.Report("level-frame-max-ms", levelFrames.Count == 0 ? double.NaN : levelFrames.Max());
@@ -173,6 +177,40 @@ sealed class WindowPlay : IDisposable
         var followed = Vector2.Distance(after - before, offset) < 1;
         if (!followed) Console.Error.WriteLine(FormattableString.Invariant($"{probe.Read().Level}: {piece.Name} moved {after - before} in the frame of a move by {offset}"));
         return followed;
+    }
+
+    /// <summary>
+    /// Leaves the level for the level list by the pause button and scrolls it up and down with the pointer, each
+    /// sweep let go to coast: the times of those frames, none when the list could not be reached.
+    /// </summary>
+    List<double> ScrollList()
+    {
+        const int SweepFrames = 20, CoastFrames = 60, Sweeps = 6;
+        var frames = new List<double>();
+        foreach (var name in (string[])["hud.pauseButton", "popupPause.buttonBackHome"])
+        {
+            var state = Until(s => s.Buttons.Any(b => b.Name == name), 5);
+            if (state.Buttons.FirstOrDefault(b => b.Name == name) is not { Name: not null } button) return frames;
+            Click(button.At);
+            Frames(1);
+        }
+        if (!Until(s => s.Popups.Contains("popupLevels"), 5).Popups.Contains("popupLevels")) return frames;
+        Frames(1);
+        var (low, high) = (new Vector2(540, 1500), new Vector2(540, 500));
+        for (var sweep = 0; sweep < Sweeps; sweep++)
+        {
+            var (from, to) = sweep % 2 == 0 ? (low, high) : (high, low);
+            Push(PointerPhase.Down, from);
+            frames.Add(Frame());
+            for (var i = 1; i <= SweepFrames; i++)
+            {
+                Push(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)SweepFrames));
+                frames.Add(Frame());
+            }
+            Push(PointerPhase.Up, to);
+            for (var i = 0; i < CoastFrames; i++) frames.Add(Frame());
+        }
+        return frames;
     }
 
     /// <summary>Pieces wait in the box until it is opened.</summary>
