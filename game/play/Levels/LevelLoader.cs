@@ -72,6 +72,7 @@ public static class LevelLoader
     /// <summary>
     /// Pictures parsed lately, by their text: the level check and play, and every later visit of a level, rasterise
     /// the same picture, and parsing it is most of the work. Few are kept; one not used for longest goes first.
+    /// They are shared by every run in the process: a parsed picture is never changed.
     /// </summary>
     const int PicturesKept = 32;
     static readonly Dictionary<string, (Parsed Parsed, long Used)> recent = [];
