@@ -43,6 +43,26 @@ public static class Wait
     }
 }
 
+/// <summary>
+/// A wait of game seconds that a looping routine yields again and again, restarted before each yield, so that
+/// the loop makes no garbage.
+/// </summary>
+public sealed class RepeatedWait(float seconds) : IWait
+{
+    Clock? clock;
+    double until;
+
+    /// <summary>Starts the wait afresh from now and returns it to be yielded.</summary>
+    public IWait Restart()
+    {
+        clock = Runtime.Current.Clock;
+        until = clock.Time + seconds;
+        return this;
+    }
+
+    public bool KeepWaiting => clock != null && clock.Time < until;
+}
+
 /// <summary>A resumable routine, stepped once a frame by the scheduler.</summary>
 public sealed class Routine : IWait
 {

@@ -116,9 +116,11 @@ public sealed class Collider2D : Component
         var list = handlerBuffer ?? [];
         handlerBuffer = null;
         list.Clear();
-        if (!IsDestroyed)
-            foreach (var component in Node.Components)
-                if (component is IPointerHandler handler && component.IsActive) list.Add(handler);
+        if (IsDestroyed) return list;
+        // By index: a foreach over the read-only list would box its enumerator on every move.
+        var components = Node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler handler && components[i].IsActive) list.Add(handler);
         return list;
     }
 

@@ -13,9 +13,15 @@ public static class PlayCatalogue
     /// <summary>Image pixels per 100 design pixels of the pictures drawn in play.</summary>
     public const int PlayDensity = 100;
 
-    /// <summary>The density that stays sharp at the window's real size and at the closest zoom.</summary>
+    /// <summary>
+    /// The density that stays sharp at the window's real size and at the closest zoom: the pictures are drawn at
+    /// the size the window shows them, no larger, which in a small window saves most of their memory.
+    /// </summary>
     static int SharpDensity(Runtime runtime) =>
-        (int)MathF.Ceiling(PlayDensity * MathF.Max(1, runtime.Screen.PixelsPerDesign) * ZoomCamera.ClosestMagnification);
+        Math.Max(LeastDensity, (int)MathF.Ceiling(PlayDensity * runtime.Screen.PixelsPerDesign * ZoomCamera.ClosestMagnification));
+
+    /// <summary>A level built while the window is tiny (minimised) still looks fair once it is shown again.</summary>
+    const int LeastDensity = 50;
 
     // The pictures of the level played last; a level is built after the scene of the one before is gone.
     static readonly RuntimeLocal<LoadedLevel> loaded = new();
@@ -49,13 +55,14 @@ public static class PlayCatalogue
         return list;
     }
 
-    /// <summary>Builds a checked level's objects, drawing its pictures unless it was the one played last.</summary>
+    /// <summary>Builds a checked level's objects, drawing its pictures unless it was the one played last, at the same size.</summary>
     static Node Create(Runtime runtime, string name, LevelEnum level)
     {
-        if (loaded.Value is not { } ready || ready.Name != name)
+        var density = SharpDensity(runtime);
+        if (loaded.Value is not { } ready || ready.Name != name || ready.Art.Density != density)
         {
             loaded.Value?.Dispose();
-            ready = LevelLoader.Load(runtime.Assets, name, SharpDensity(runtime)).Level
+            ready = LevelLoader.Load(runtime.Assets, name, density).Level
                 ?? throw new InvalidOperationException($"{name} changed since it was checked.");
             loaded.Value = ready;
         }

@@ -44,7 +44,7 @@ static class HeadlessPlay
     }
 
     /// <summary>Solves the level on screen and goes on to the next; a level it cannot solve is skipped, as a player may.</summary>
-    static PlaytestState NextLevel(PlaytestDriver game, PlaytestState state)
+    public static PlaytestState NextLevel(PlaytestDriver game, PlaytestState state)
     {
         var finished = state.Level;
         for (var step = 0; step < 40 && !state.Won; step++)

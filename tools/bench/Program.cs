@@ -18,11 +18,13 @@ static class Program
         {
             case "bare": return BareWindow.Run(number(1, BareFrames));
             case "window": return WindowPlay.Run(number(1, 24));
-            case "allocations": return AllocationHunt.Run(number(1, 300));
+            case "allocations": return AllocationHunt.Run(number(1, 4), number(2, 3));
             case "headless": return HeadlessPlay.Run(number(1, 24), number(2, 200));
+            case "snapshots" when args.Length >= 2: return Snapshots.Take(args[1], number(2, 6));
+            case "compare" when args.Length >= 3: return Snapshots.Compare(args[1], args[2]);
             case "all" when args.Length >= 2: return All(args[1], number(2, 3), number(3, 24), number(4, 200));
             default:
-                Console.Error.WriteLine("bench all PUBLISHED_GAME [RUNS] [LEVELS] [SWITCHES] | bare [FRAMES] | window [LEVELS] | headless [EARLY] [SWITCHES]");
+                Console.Error.WriteLine("bench all PUBLISHED_GAME [RUNS] [LEVELS] [SWITCHES] | bare [FRAMES] | window [LEVELS] | allocations [SECONDS] [LEVELS] | headless [EARLY] [SWITCHES] | snapshots FOLDER [LEVELS] | compare FOLDER FOLDER");
                 return 2;
         }
     }
@@ -46,8 +48,11 @@ static class Program
         table.Row("game: frame while dragging, median, worst level (ms)", window["drag-frame-median-ms-worst-level"], bareFrame, 2);
         table.Row("game: frame in a level, 99.9th percentile (ms)", window["level-frame-p999-ms"], limit: 16);
         table.Row("game: slowest frame in a level (ms)", window["level-frame-max-ms"]);
-        table.Row($"game: steady frames that allocated, idle (of {window["idle-frames-measured"]})", window["idle-frames-allocating"]);
-        table.Row($"game: steady frames that allocated, dragging (of {window["drag-frames-measured"]})", window["drag-frames-allocating"]);
+        table.Row($"game: frame scrolling the level list, 99.9th percentile, of {window["list-frames"]} (ms)", window["list-frame-p999-ms"], limit: 16);
+        table.Row("game: slowest frame scrolling the level list (ms)", window["list-frame-max-ms"]);
+        table.Row($"game: steady frames that allocated, idle (of {window["idle-frames-measured"]})", window["idle-frames-allocating"], limit: 1);
+        table.Row($"game: steady frames that allocated, dragging (of {window["drag-frames-measured"]})", window["drag-frames-allocating"], limit: 1);
+        table.Row("game: steady frames that changed a label's text, left out of the two above", window["steady-frames-relabelled"]);
         table.Row($"game: levels where a moved piece is drawn in the frame of the move (of {window["levels-dragged"]})", window["drag-drawn-same-frame"]);
         table.Row($"game: peak resident over {window["levels-played"]} levels in a window (MiB)", window["peak-mib"], barePeak, 1.6);
         table.Row("game: resident once the first level plays (MiB)", Median(published, "level-resident-mib"));

@@ -22,12 +22,13 @@ sealed class WindowPlay : IDisposable
     const double Settle = 3;
     const float Swing = 120;
     const double SlowFrame = 16;
-    int stepAllocating, drawAllocating;
+    int stepAllocating, drawAllocating, relabelled;
 
     readonly string folder = Directory.CreateTempSubdirectory("bench-window").FullName;
     readonly GameWiring game;
     readonly SdlWindow window;
     readonly StateProbe probe;
+    readonly LabelTexts labels;
     readonly Action<SKCanvas> paint;
     readonly Stopwatch clock = new();
     double lastStep;
@@ -45,6 +46,7 @@ sealed class WindowPlay : IDisposable
         var (width, height) = window.PixelSize;
         game.Runtime.Screen.Resize(width, height);
         probe = new StateProbe(game.Runtime);
+        labels = new LabelTexts(game.Runtime);
         paint = canvas => Painter.Draw(game.Runtime, canvas);
     }
 
@@ -99,6 +101,10 @@ sealed class WindowPlay : IDisposable
                         main.ShowLevel(catalogue.FindNextLevel(main.LevelEnum)?.levelName ?? LevelEnum.Level_00);
             state = Until(s => s.Level != finished && s.Pieces.Count > 0, 20);
         }
+        var list = ScrollList();
+        Figures.Report("list-frames", list.Count);
+        Figures.Report("list-frame-p999-ms", Figures.Percentile(list, 0.999));
+        Figures.Report("list-frame-max-ms", list.Count == 0 ? double.NaN : list.Max());
         Figures.Report("drag-frame-median-ms-worst-level", dragMedians.Count == 0 ? double.NaN : dragMedians.Max());
         Figures.Report("level-frame-p999-ms", Figures.Percentile(levelFrames, 0.999));
         Figures.Report("level-frame-max-ms", levelFrames.Count == 0 ? double.NaN : levelFrames.Max());
@@ -106,6 +112,7 @@ sealed class WindowPlay : IDisposable
         Figures.Report("drag-frames-allocating", dragAllocating);
         Figures.Report("idle-frames-measured", played * SteadyFrames);
         Figures.Report("drag-frames-measured", dragMedians.Count * SteadyFrames);
+        Figures.Report("steady-frames-relabelled", relabelled);
         Figures.Report("drag-drawn-same-frame", sameFrame);
         Figures.Report("levels-played", played);
         Figures.Report("levels-dragged", dragMedians.Count);
@@ -114,7 +121,10 @@ sealed class WindowPlay : IDisposable
         Figures.Report("peak-mib", ProcessStatus.MemoryMiB(Environment.ProcessId, "VmHWM"));
     }
 
-    /// <summary>Frames with nothing happening, or with the pointer swinging a held piece to and fro; the median frame and how many allocated.</summary>
+    /// <summary>
+    /// Frames with nothing happening, or with the pointer swinging a held piece to and fro: the median frame, and
+    /// how many allocated without changing a label's text (the clock's label changes once a second).
+    /// </summary>
     (double Median, int Allocating) Steady(Vector2? held)
     {
         if (held is { } at) Push(PointerPhase.Down, at);
@@ -125,10 +135,15 @@ sealed class WindowPlay : IDisposable
         for (var i = 0; i < SteadyFrames; i++)
         {
             if (held is { } from) Push(PointerPhase.Move, from + new Vector2(Swing * MathF.Sin(i * 0.1f), 0));
+            labels.Note();
+            var paused = GC.GetTotalPauseDuration();
             var before = GC.GetAllocatedBytesForCurrentThread();
             times[i] = Frame();
             steps[i] = lastStep;
-            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            // A collection set off by another thread retires this one's allocation buffer, which reads as allocated.
+            var allocated = GC.GetAllocatedBytesForCurrentThread() != before && GC.GetTotalPauseDuration() == paused;
+            if (labels.Changed()) relabelled++;
+            else if (allocated)
             {
                 allocating++;
                 if (stepBytes > 0) stepAllocating++;
@@ -162,6 +177,40 @@ sealed class WindowPlay : IDisposable
         var followed = Vector2.Distance(after - before, offset) < 1;
         if (!followed) Console.Error.WriteLine(FormattableString.Invariant($"{probe.Read().Level}: {piece.Name} moved {after - before} in the frame of a move by {offset}"));
         return followed;
+    }
+
+    /// <summary>
+    /// Leaves the level for the level list by the pause button and scrolls it up and down with the pointer, each
+    /// sweep let go to coast: the times of those frames, none when the list could not be reached.
+    /// </summary>
+    List<double> ScrollList()
+    {
+        const int SweepFrames = 20, CoastFrames = 60, Sweeps = 6;
+        var frames = new List<double>();
+        foreach (var name in (string[])["hud.pauseButton", "popupPause.buttonBackHome"])
+        {
+            var state = Until(s => s.Buttons.Any(b => b.Name == name), 5);
+            if (state.Buttons.FirstOrDefault(b => b.Name == name) is not { Name: not null } button) return frames;
+            Click(button.At);
+            Frames(1);
+        }
+        if (!Until(s => s.Popups.Contains("popupLevels"), 5).Popups.Contains("popupLevels")) return frames;
+        Frames(1);
+        var (low, high) = (new Vector2(540, 1500), new Vector2(540, 500));
+        for (var sweep = 0; sweep < Sweeps; sweep++)
+        {
+            var (from, to) = sweep % 2 == 0 ? (low, high) : (high, low);
+            Push(PointerPhase.Down, from);
+            frames.Add(Frame());
+            for (var i = 1; i <= SweepFrames; i++)
+            {
+                Push(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)SweepFrames));
+                frames.Add(Frame());
+            }
+            Push(PointerPhase.Up, to);
+            for (var i = 0; i < CoastFrames; i++) frames.Add(Frame());
+        }
+        return frames;
     }
 
     /// <summary>Pieces wait in the box until it is opened.</summary>

@@ -140,11 +140,13 @@ public sealed partial class MainController : BaseController
 
     public void PlaySoundClick() => PlaySound(AudioController.ClickPath);
 
+    readonly RepeatedWait connectionCheckWait = new(ConnectionCheckInterval);
+
     IEnumerator ConnectionCheckLoop()
     {
         while (true)
         {
-            yield return Wait.Seconds(ConnectionCheckInterval);
+            yield return connectionCheckWait.Restart();
             var popup = Popup?.popupCheckInternet;
             if (!Runtime.Services.Network.Reachable)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -68,62 +69,125 @@ public sealed class LevelArt : IDisposable
     /// <summary>The box of everything a part and its bones draw, in design pixels; empty when it draws nothing.</summary>
     public SKRect BoundsOf(string part) => bounds.GetValueOrDefault(part);
 
-    /// <summary>Rasterises every layer at <paramref name="density"/> image pixels per 100 design pixels.</summary>
-    public static LevelArt Build(PictureDocument picture, int density)
+    /// <summary>
+    /// Rasterises every layer at <paramref name="density"/> image pixels per 100 design pixels, from the layers'
+    /// drawings when they were made before (<see cref="Drawings"/>).
+    /// </summary>
+    public static LevelArt Build(PictureDocument picture, int density, IReadOnlyList<SKPicture?>? drawings = null)
     {
+        drawings ??= Drawings(picture);
         var scale = density / 100f;
         var width = (int)MathF.Ceiling(PictureDocument.Width * scale);
         var height = (int)MathF.Ceiling(PictureDocument.Height * scale);
-        var images = new List<LayerImage>();
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        foreach (var layer in picture.Layers)
-        {
-            canvas.Clear(SKColors.Transparent);
-            using (var svg = new SKSvg())
+        var layers = picture.Layers;
+        var images = new List<LayerImage>(layers.Count);
+        var bitmap = TakeCanvas(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+            for (var i = 0; i < layers.Count; i++)
             {
-                if (svg.FromSvg(picture.Isolate(layer.Elements)) is { } drawing)
+                var reach = SKRectI.Empty;
+                if (drawings[i] is { } drawing)
                 {
                     canvas.Save();
                     canvas.Scale(scale);
                     canvas.DrawPicture(drawing);
                     canvas.Restore();
+                    reach = Reach(drawing.CullRect, scale, width, height);
                 }
+                canvas.Flush();
+                var (image, touched) = Crop(layers[i].Part, bitmap, reach, scale, density);
+                images.Add(image);
+                // Only the rows this layer touched are cleared for the next: the rest of the canvas is still empty.
+                bitmap.GetPixelSpan().Slice(touched.Start.Value * bitmap.RowBytes, (touched.End.Value - touched.Start.Value) * bitmap.RowBytes).Clear();
             }
-            canvas.Flush();
-            images.Add(Crop(layer.Part, bitmap, scale, density));
-        }
+        GiveCanvas(bitmap);
         return new LevelArt(picture, images) { Density = density };
     }
 
-    static LayerImage Crop(string part, SKBitmap bitmap, float scale, int density)
+    // The empty canvas of the last level drawn, kept for the next: one of many megabytes made and freed per level
+    // costs time, and on the threads of the level check leaves the allocator holding more and more.
+    static SKBitmap? spare;
+
+    static SKBitmap TakeCanvas(int width, int height)
+    {
+        var kept = Interlocked.Exchange(ref spare, null);
+        if (kept != null && kept.Width == width && kept.Height == height) return kept;
+        kept?.Dispose();
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        return bitmap;
+    }
+
+    static void GiveCanvas(SKBitmap bitmap) => Interlocked.Exchange(ref spare, bitmap)?.Dispose();
+
+    /// <summary>Image pixels that anti-aliasing may colour past a drawing's box.</summary>
+    const int AntiAliasReach = 2;
+
+    /// <summary>The pixels a drawing can have touched: its box (trimmed to what it draws) at the scale, and a little more.</summary>
+    static SKRectI Reach(SKRect box, float scale, int width, int height) => new(
+        Math.Clamp((int)MathF.Floor(box.Left * scale) - AntiAliasReach, 0, width),
+        Math.Clamp((int)MathF.Floor(box.Top * scale) - AntiAliasReach, 0, height),
+        Math.Clamp((int)MathF.Ceiling(box.Right * scale) + AntiAliasReach, 0, width),
+        Math.Clamp((int)MathF.Ceiling(box.Bottom * scale) + AntiAliasReach, 0, height));
+
+    /// <summary>
+    /// Each layer's drawing (null where it draws nothing), parsed from the picture text isolated to that layer.
+    /// Parsing is most of a level's loading, so a loader keeps these for the next load of the same picture.
+    /// </summary>
+    public static SKPicture?[] Drawings(PictureDocument picture)
+    {
+        var drawings = new SKPicture?[picture.Layers.Count];
+        for (var i = 0; i < drawings.Length; i++)
+        {
+            using var svg = new SKSvg();
+            if (svg.FromSvg(picture.Isolate(picture.Layers[i].Elements)) is not { } parsed) continue;
+            // Recorded again, so that the drawing outlives its parser, with a tree of bounds, which trims the
+            // drawing's box to what it draws.
+            using var recorder = new SKPictureRecorder();
+            parsed.Playback(recorder.BeginRecording(parsed.CullRect, useRTree: true));
+            drawings[i] = recorder.EndRecording();
+        }
+        return drawings;
+    }
+
+    /// <summary>The layer cropped to its drawn pixels, and the rows holding anything at all; only <paramref name="reach"/> is looked at.</summary>
+    static (LayerImage Image, Range Touched) Crop(string part, SKBitmap bitmap, SKRectI reach, float scale, int density)
     {
         var pixels = bitmap.GetPixelSpan();
         int width = bitmap.Width, height = bitmap.Height;
-        int left = width, top = height, right = -1, bottom = -1;
-        for (var y = 0; y < height; y++)
+        var words = MemoryMarshal.Cast<byte, uint>(pixels);
+        int left = width, top = height, right = -1, bottom = -1, touchedTop = height, touchedBottom = -1;
+        for (var y = reach.Top; y < reach.Bottom; y++)
         {
-            var row = y * width * 4;
-            for (var x = 0; x < width; x++)
-            {
-                if (pixels[row + x * 4 + 3] == 0) continue;
-                if (x < left) left = x;
-                if (x > right) right = x;
-                if (y < top) top = y;
-                if (y > bottom) bottom = y;
-            }
+            var row = words.Slice(y * width + reach.Left, reach.Width);
+            // Empty pixels are all zero; the first and last that are not are then checked for alpha.
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0) continue;
+            touchedTop = Math.Min(touchedTop, y);
+            touchedBottom = y;
+            var last = row.LastIndexOfAnyExcept(0u);
+            while (first <= last && Alpha(row[first]) == 0) first++;
+            while (last >= first && Alpha(row[last]) == 0) last--;
+            if (first > last) continue;
+            if (reach.Left + first < left) left = reach.Left + first;
+            if (reach.Left + last > right) right = reach.Left + last;
+            if (y < top) top = y;
+            bottom = y;
         }
-        if (right < 0) return new LayerImage(part, SKRect.Empty, null, [], 0, density);
+        var touched = touchedBottom < 0 ? new Range(0, 0) : new Range(touchedTop, touchedBottom + 1);
+        if (right < 0) return (new LayerImage(part, SKRect.Empty, null, [], 0, density), touched);
         var area = SKRectI.Create(left, top, right - left + 1, bottom - top + 1);
         var alpha = new byte[area.Width * area.Height];
         for (var y = 0; y < area.Height; y++)
             for (var x = 0; x < area.Width; x++)
                 alpha[y * area.Width + x] = pixels[((top + y) * width + left + x) * 4 + 3];
-        using var full = SKImage.FromBitmap(bitmap);
-        var image = full.Subset(area)?.ToRasterImage(true);
+        var image = SKImage.FromPixelCopy(new SKImageInfo(area.Width, area.Height, bitmap.ColorType, bitmap.AlphaType), bitmap.GetAddress(left, top), bitmap.RowBytes);
         var bounds = new SKRect(left / scale, top / scale, (right + 1) / scale, (bottom + 1) / scale);
-        return new LayerImage(part, bounds, image, alpha, area.Width, density);
+        return (new LayerImage(part, bounds, image, alpha, area.Width, density), touched);
     }
+
+    // Pixels are RGBA in memory: alpha is the top byte of a little-endian word.
+    static uint Alpha(uint pixel) => BitConverter.IsLittleEndian ? pixel >> 24 : pixel & 0xFF;
 
     static SKRect Union(SKRect a, SKRect b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRect.Union(a, b);
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SkiaSharp;
 using JustSo.Engine;
 
 namespace JustSo.Game.Play.Levels;
@@ -47,21 +48,52 @@ public static class LevelLoader
         {
             problems.Add(new LevelProblem(json, null, exception.Message));
         }
-        PictureDocument? picture = null;
+        Parsed? parsed = null;
         try
         {
-            picture = PictureDocument.Parse(svgText);
+            parsed = Parse(svgText);
         }
         catch (LevelFormatException exception)
         {
             problems.Add(new LevelProblem(svg, null, exception.Message));
         }
-        if (definition == null || picture == null) return new LevelLoadResult(null, problems);
+        if (definition == null || parsed == null) return new LevelLoadResult(null, problems);
 
-        var art = LevelArt.Build(picture, density);
+        var art = LevelArt.Build(parsed.Picture, density, parsed.Drawings);
         problems.AddRange(LevelCheck.Run(shown, definition, art));
         if (problems.Count == 0) return new LevelLoadResult(new LoadedLevel(name, definition, art), problems);
         art.Dispose();
         return new LevelLoadResult(null, problems);
+    }
+
+    /// <summary>A picture read and its layers' drawings, ready to rasterise at any density.</summary>
+    sealed record Parsed(PictureDocument Picture, SKPicture?[] Drawings);
+
+    /// <summary>
+    /// Pictures parsed lately, by their text: the level check and play, and every later visit of a level, rasterise
+    /// the same picture, and parsing it is most of the work. Few are kept; one not used for longest goes first.
+    /// They are shared by every run in the process: a parsed picture is never changed.
+    /// </summary>
+    const int PicturesKept = 32;
+    static readonly Dictionary<string, (Parsed Parsed, long Used)> recent = [];
+    static long uses;
+
+    static Parsed Parse(string text)
+    {
+        lock (recent)
+            if (recent.TryGetValue(text, out var known))
+            {
+                recent[text] = (known.Parsed, ++uses);
+                return known.Parsed;
+            }
+        var picture = PictureDocument.Parse(text);
+        var made = new Parsed(picture, LevelArt.Drawings(picture));
+        lock (recent)
+        {
+            // One pushed out is left to the collector: a load on another thread may still be drawing it.
+            if (recent.Count >= PicturesKept) recent.Remove(recent.MinBy(p => p.Value.Used).Key);
+            recent[text] = (made, ++uses);
+        }
+        return made;
     }
 }
