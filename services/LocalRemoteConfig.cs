@@ -9,7 +9,7 @@ namespace JustSo.Services;
 /// Remote configuration from a JSON file or an http(s) address: a flat object of key to text. Activated values
 /// are kept in the data folder for the next run, so a studio tunes the game by editing or serving one file.
 /// </summary>
-public sealed class LocalRemoteConfig : IRemoteConfigBackend
+public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
 {
     /// <summary>The largest remote file read; a larger one is a failed fetch.</summary>
     public const long MaximumBytes = 1024 * 1024;
@@ -21,6 +21,9 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend
     readonly Dictionary<string, string> defaults = [];
     Dictionary<string, string> active;
     Dictionary<string, string>? fetched;
+
+    /// <summary>The last write of the activated values; each waits for the one before, so they land in order.</summary>
+    Task writing = Task.CompletedTask;
 
     public LocalRemoteConfig(ServiceSettings settings, string dataFolder)
     {
@@ -111,10 +114,13 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend
             fetched = null;
             var snapshot = new Dictionary<string, string>(active);
             // Kept for the next run off the frame thread; activation does not wait for the disk.
-            _ = Task.Run(() => WriteActive(activePath, snapshot));
+            writing = writing.ContinueWith(_ => WriteActive(activePath, snapshot), TaskScheduler.Default);
         }
         Runtime.Current.Post(done);
     }
+
+    /// <summary>Waits for the activated values to reach the disk.</summary>
+    public void Dispose() => writing.Wait();
 
     public string GetValue(string key) =>
         active.TryGetValue(key, out var value) ? value : defaults.TryGetValue(key, out var fallback) ? fallback : "";
@@ -146,7 +152,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend
             }
             File.Move(temporary, path, overwrite: true);
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // The next run then starts from its in-app defaults.
         }

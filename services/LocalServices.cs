@@ -52,5 +52,10 @@ public sealed class LocalServices : IDisposable
         return services;
     }
 
-    public void Dispose() => Events.Dispose();
+    public void Dispose()
+    {
+        RemoteConfig.Dispose();
+        Social.Dispose();
+        Events.Dispose();
+    }
 }

@@ -5,12 +5,18 @@ using ZuToolKit;
 namespace JustSo.Services;
 
 /// <summary>The social stand-in: app events go to the event log, shared pictures into the data folder.</summary>
-public sealed class LocalSocial(EventLog log, string dataFolder) : ISocialSdk
+public sealed class LocalSocial(EventLog log, string dataFolder) : ISocialSdk, IDisposable
 {
     public const string Service = "social";
     public const string SharedFolder = "shared";
 
     int uploads;
+
+    /// <summary>The last picture being written; each waits for the one before.</summary>
+    Task writing = Task.CompletedTask;
+
+    /// <summary>Waits for the pictures being written to reach the disk.</summary>
+    public void Dispose() => writing.Wait();
 
     public bool IsInitialized { get; private set; }
 
@@ -40,7 +46,7 @@ public sealed class LocalSocial(EventLog log, string dataFolder) : ISocialSdk
         var folder = Path.Combine(dataFolder, SharedFolder);
         var file = Path.Combine(folder, number.ToString("D3", CultureInfo.InvariantCulture) + "-" + Path.GetFileName(fileName));
         Write("upload", [new("path", path), new("method", method), new("field", field), new("file", Path.GetRelativePath(dataFolder, file)), new("bytes", data.Length)]);
-        _ = Task.Run(() =>
+        writing = writing.ContinueWith(_ =>
         {
             SocialResult result;
             try
@@ -49,12 +55,12 @@ public sealed class LocalSocial(EventLog log, string dataFolder) : ISocialSdk
                 File.WriteAllBytes(file, data);
                 result = new SocialResult(false, null, "{\"id\":\"" + number.ToString(CultureInfo.InvariantCulture) + "\"}");
             }
-            catch (IOException exception)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 result = new SocialResult(false, exception.Message, "");
             }
             runtime.Post(() => done(result));
-        });
+        }, TaskScheduler.Default);
     }
 
     void Write(string name, IEnumerable<KeyValuePair<string, object?>> parameters) => log.Write(Runtime.Current.Clock.UtcNow, Service, name, parameters);
