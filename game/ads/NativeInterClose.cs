@@ -88,6 +88,8 @@ public sealed class NativeInterClose : Component
         }
         stopCountdown = true;
         countDownObj?.SetActive(false);
+        // The information says the wait is nearly over; once the close is offered it has nothing left to say.
+        groupInfor?.SetActive(false);
         btnClose?.Node.SetActive(true);
     }
 

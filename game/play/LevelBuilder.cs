@@ -16,6 +16,9 @@ public static class LevelBuilder
     const int SilhouetteOrder = 1;
     // The box shows at half size; its drawing is doubled so that it plays at the size it is drawn.
     const float BoxArtScale = 2;
+    // The box stands in the gap the booster bar leaves in its middle, over the banner: a larger drawing is shown
+    // smaller, about its middle, so it clears the buttons' count badges and the banner's top edge.
+    const float BoxRoomWidth = 256, BoxFloor = 1745;
 
     /// <summary>Builds the level under a new root node, with every hook run once the whole tree exists.</summary>
     public static Node Build(Runtime runtime, LoadedLevel level, LevelEnum levelEnum) =>
@@ -98,9 +101,12 @@ public static class LevelBuilder
         BoxAnimationController? box = null;
         if (definition.Box != null && picture.HasBox)
         {
-            var centre = LevelSpace.Centre(art.BoundsOf(PictureDocument.BoxId));
-            boxNode = new Node("Box", root) { Position = LevelSpace.ToWorld(centre) };
-            var drawing = new Node("Art", boxNode) { LocalScale = new Vector2(BoxArtScale) };
+            var drawn = art.BoundsOf(PictureDocument.BoxId);
+            var centre = LevelSpace.Centre(drawn);
+            var fit = drawn.Width > BoxRoomWidth ? BoxRoomWidth / drawn.Width : 1;
+            var shown = centre with { Y = MathF.Min(centre.Y, BoxFloor - drawn.Height * fit / 2) };
+            boxNode = new Node("Box", root) { Position = LevelSpace.ToWorld(shown) };
+            var drawing = new Node("Art", boxNode) { LocalScale = new Vector2(BoxArtScale * fit) };
             var skeleton = Skeleton(drawing, art, clips, [PictureDocument.BoxId], centre, EffectsLayer, 0);
             var collider = drawing.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
             box = boxNode.Add<BoxAnimationController>(b => { b.skeletonAnimation = skeleton; b.startTf = boxNode; b.collider = collider; });

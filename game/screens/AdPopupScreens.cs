@@ -5,7 +5,7 @@ using JustSo.Game.Flow;
 namespace JustSo.Game.Screens;
 
 /// <summary>The rewarded no-ads offer and the age question.</summary>
-static class AdPopupScreens
+static partial class AdPopupScreens
 {
     public static void NoAdsReward(PopupNoAdsReward popup, ProbeButtons probe)
     {
@@ -44,9 +44,14 @@ static class AdPopupScreens
             button.Style = chosen ? ButtonStyle.Teal : ButtonStyle.Cream;
             if (label != null) label.Color = chosen ? Palette.Cream : Palette.Ink;
         }
+        var sentenceSource = "";
         node.Add<Follow>(f => f.Update = () =>
         {
-            text.Text = popup.mainText;
+            if (!ReferenceEquals(sentenceSource, popup.mainText))
+            {
+                sentenceSource = popup.mainText;
+                text.Text = InkLinks(sentenceSource);
+            }
             Mark(first, firstLabel, popup.chosen == 1);
             Mark(second, secondLabel, popup.chosen == 2);
             countdown.Text = popup.countDownText;
@@ -55,4 +60,13 @@ static class AdPopupScreens
             close?.SetActive(popup.closeShown);
         });
     }
+
+    /// <summary>
+    /// The sentence without its colour tags: its link reads as the consent popup's do, underlined and bold in the
+    /// sentence's own ink, rather than in a colour from outside the palette.
+    /// </summary>
+    static string InkLinks(string text) => ColourTag().Replace(text, "");
+
+    [System.Text.RegularExpressions.GeneratedRegex("</?color[^>]*>")]
+    private static partial System.Text.RegularExpressions.Regex ColourTag();
 }

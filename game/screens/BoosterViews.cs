@@ -12,7 +12,7 @@ namespace JustSo.Game.Screens;
 sealed class BarLayout : Component
 {
     /// <summary>The room the item box takes in the middle of the row.</summary>
-    const float BoxGap = 430;
+    const float BoxGap = 470;
 
     public UiElement[] Row = [];
     public float Spacing;

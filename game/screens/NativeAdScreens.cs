@@ -57,7 +57,10 @@ static class NativeAdScreens
         var badge = Kit.Pin(Kit.Add<PanelView>(panel.Node, "countDownObj", corner, new Vector2(CountdownSide),
             p => p.Style = ButtonStyle.Honey with { CornerRadius = CountdownSide / 2 }));
         close.countDownObj = badge.Node;
-        close.countDownText = Kit.Text(badge.Node, "countDownText", "", new Vector2(CountdownSide / 2, CountdownSide / 2 - 6), new Vector2(90), 60);
+        // A ring inside the badge drains with the count, so the number reads as a countdown from its first second.
+        Kit.Add<CountdownRing>(badge.Node, "ring", new Vector2(CountdownSide / 2), new Vector2(CountdownSide - 22),
+            r => r.Left = () => close._countdown / CountdownSeconds);
+        close.countDownText = Kit.Text(badge.Node, "countDownText", "", new Vector2(CountdownSide / 2, CountdownSide / 2 - 4), new Vector2(70), 52);
         badge.Node.SetActive(false);
         var info = Kit.Pin(Kit.Text(panel.Node, "groupInfor", "The game goes on in a moment", new Vector2(Engine.Screen.DesignWidth / 2, PageCornerY), new Vector2(640, 70), 40));
         close.groupInfor = info.Node;
@@ -68,6 +71,7 @@ static class NativeAdScreens
     }
 
     const float PageCornerY = 145;
+    const float CountdownSeconds = 5;
     static readonly Vector2 PagePanelCenter = new(540, 1060), PagePanelSize = new(960, 1560);
 
     /// <summary>The loading screen's ad, a strip along the bottom under the progress.</summary>
@@ -119,5 +123,24 @@ static class NativeAdScreens
         mover.offScreenLeft = Mark("offScreenLeft", -Engine.Screen.DesignWidth * 1.5f);
         mover.onScreen = Mark("onScreen", 0);
         mover.offScreenRight = Mark("offScreenRight", Engine.Screen.DesignWidth * 1.5f);
+    }
+}
+
+/// <summary>An ink ring that drains clockwise from the top as the share of time left falls.</summary>
+sealed class CountdownRing : UiElement
+{
+    const float Width = 8;
+
+    readonly SKPaint paint = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Width, StrokeCap = SKStrokeCap.Round };
+
+    public Func<float> Left = () => 1;
+
+    public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        var share = Math.Clamp(Left(), 0, 1);
+        if (share <= 0) return;
+        paint.Color = Palette.WithOpacity(Palette.Ink, alpha);
+        rect.Inflate(-Width / 2, -Width / 2);
+        canvas.DrawArc(rect, -90, 360 * share, false, paint);
     }
 }

@@ -24,7 +24,12 @@ public sealed class ConsentFormView : Component
         node.Add<UiCanvas>(c => c.SortOrder = HouseAdView.SortOrder + 1);
         var view = node.Add<ConsentFormView>(v => v.answered = answered);
         HouseAdView.Child<VeilElement>(node, "veil", e => e.Stretch());
-        var panel = HouseAdView.Child<PanelElement>(node, "panel", p => p.Size = new Vector2(880, 820));
+        // Below the middle, so the loading screen's title above it stays whole under the veil.
+        var panel = HouseAdView.Child<PanelElement>(node, "panel", p =>
+        {
+            p.Size = new Vector2(880, 700);
+            p.Position = new Vector2(0, 100);
+        });
         HouseAdView.Child<Label>(panel.Node, "title", l =>
         {
             l.Anchor(0.5f, 0);

@@ -16,6 +16,9 @@ public static class RatePopupTemplates
     static readonly Vector2 StarSize = new(136);
     const float StarGap = 16;
     static readonly Vector2 ButtonSize = new(330, 140);
+    static readonly Vector2 RibbonSize = new(720, 150);
+    /// <summary>The ribbon's middle lies just inside the panel's top edge, so it stands out above it.</summary>
+    const float RibbonY = -410 + 10;
 
     /// <summary>Makes a canvas one above the highest present and opens the star popup in it.</summary>
     public static PopupRateExample LoadPopup(Runtime runtime, RateGameData settings)
@@ -43,8 +46,19 @@ public static class RatePopupTemplates
         var node = new Node(name, canvas);
         var panel = new Node("Panel", node);
         panel.Add<Panel>(p => p.Size = PanelSize);
-        Text(panel, "Do you like Just So?", 64, new Vector2(0, -290));
-        Text(panel, "Your stars help other players find it.", 40, new Vector2(0, -200));
+        // The question rides a coral ribbon across the panel's top edge, as the game's popups carry their titles.
+        var ribbon = new Node("Ribbon", panel);
+        ribbon.Add<Panel>(r =>
+        {
+            r.Size = RibbonSize;
+            r.Position = new Vector2(0, RibbonY);
+            r.Style = ButtonStyle.Coral with { CornerRadius = 40 };
+            r.BlocksPointer = false;
+        });
+        var title = Text(ribbon, "Do you like Just So?", 64, new Vector2(0, -9));
+        title.Size = RibbonSize - new Vector2(60, 50);
+        title.Color = Palette.Cream;
+        Text(panel, "Your stars help other players find it.", 40, new Vector2(0, -220));
 
         var stars = new List<Button>();
         var rowWidth = 5 * StarSize.X + 4 * StarGap;

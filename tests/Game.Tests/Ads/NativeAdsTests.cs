@@ -152,6 +152,22 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
+    public void The_page_says_the_game_goes_on_while_it_counts_down_and_no_longer_once_the_close_is_offered()
+    {
+        const string line = "The game goes on in a moment";
+        using var game = NewGame("all-ads");
+        game.Wait(10);
+        using (game.Runtime.Enter()) GameAds.Entry.ShowNativeInterAds(null, true);
+        // One second before the badge, then 5 seconds of count: 3 left comes at about 3 seconds.
+        var state = game.Wait(3.5);
+        Assert.Equal("native", state.Ad);
+        Assert.DoesNotContain(state.Buttons, b => b.Name == "ad.close");
+        Assert.Contains(line, state.Texts);
+        state = AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 8, "the page's close");
+        Assert.DoesNotContain(line, state.Texts);
+    }
+
+    [Fact]
     public void A_page_with_no_ad_left_closes_at_once_and_the_caller_goes_on()
     {
         using var game = NewGame("all-ads");

@@ -6,8 +6,11 @@ namespace ZuToolKit;
 /// <summary>The toolkit's overlay canvas: the loading popup and the toast, above every game screen.</summary>
 public sealed class ZuCommonCanvas : UiCanvas
 {
-    /// <summary>Above the game's own canvases.</summary>
-    const int OverlaySortOrder = 1000;
+    /// <summary>
+    /// Above the game's own canvases, the full-screen backdrop a game lays behind a chain of ads included, so the
+    /// loading panel shows over it; under the networks' own full-screen ads, which come up when it hides.
+    /// </summary>
+    const int OverlaySortOrder = 29_000;
 
     const float DimmerOpacity = 0.45f;
     static readonly Vector2 LoadingPanelSize = new(440, 400);
