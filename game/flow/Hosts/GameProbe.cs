@@ -56,20 +56,30 @@ public sealed class GameProbe : IPlaytestProbe
 
     public void AddButtons(List<ProbeButton> into)
     {
-        // A covering ad takes all input: only its own buttons can be reached.
-        if (Ad != null)
+        var rate = RatePopup();
+        // A covering ad takes all input: only its own buttons can be reached, unless the rate prompt opened over it.
+        if (Ad != null && (rate == null || !OnTop(rate)))
         {
             AddCoveringButtons?.Invoke(into);
             return;
         }
         // The rate prompt covers the game: only its own buttons can be reached.
-        if (RatePopup() is { } rate)
+        if (rate != null)
         {
             AddRateButton(into, "btnClose", rate.btnClose);
             AddRateButton(into, "btnRate", rate.btnRate);
             return;
         }
         foreach (var screen in Runtime.Current.Scenes.FindAll<IProbeButtons>()) screen.AddButtons(into);
+    }
+
+    /// <summary>Whether the prompt's canvas is drawn, and so pressed, before every other one.</summary>
+    static bool OnTop(ZuToolKit.PopupRateExample rate)
+    {
+        if (rate.Node.GetInParent<UiCanvas>() is not { } own) return false;
+        foreach (var canvas in Runtime.Current.Scenes.FindAll<UiCanvas>())
+            if (canvas != own && canvas.Camera == null && canvas.SortOrder >= own.SortOrder) return false;
+        return true;
     }
 
     static void AddRateButton(List<ProbeButton> into, string name, Button? button)
