@@ -69,7 +69,9 @@ public sealed class LocalDevice(string androidId, bool isAndroid = false, int sd
         try
         {
             Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(path, id);
+            // Written aside and renamed, so that a kill cannot leave half an id to be read as the whole one.
+            File.WriteAllText(path + ".tmp", id);
+            File.Move(path + ".tmp", path, overwrite: true);
         }
         catch (IOException)
         {

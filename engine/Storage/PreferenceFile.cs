@@ -195,9 +195,10 @@ public sealed class PreferenceFile : IPreferenceStorage
             PreferenceJson.Write(stream, snapshot);
             stream.Flush(flushToDisk: true);
         }
-        // The current file was read or written whole, so it is the last good one: it becomes the backup.
-        if (File.Exists(current)) File.Move(current, PathOf(BackupName), overwrite: true);
-        File.Move(temporary, current);
+        // The current file was read or written whole, so it is the last good one: a copy of it becomes the backup.
+        // The new file then takes its place in one rename, so that a kill at any moment leaves a whole current file.
+        if (File.Exists(current)) File.Copy(current, PathOf(BackupName), overwrite: true);
+        File.Move(temporary, current, overwrite: true);
     }
 
     public void Dispose()

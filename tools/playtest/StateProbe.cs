@@ -21,9 +21,11 @@ sealed class StateProbe(Runtime runtime)
         game?.AddPopups(popups);
         game?.AddPieces(pieces);
         game?.AddButtons(buttons);
-        // A covering house ad takes every press: only its own buttons can be reached.
-        var coveringAd = JustSo.Services.Ads.CoveringAd.Covering?.Kind.ToString();
-        if (coveringAd != null)
+        // A covering house ad takes every press, unless a prompt has opened over it since: then only its own
+        // buttons can be reached.
+        var covering = JustSo.Services.Ads.CoveringAd.Covering;
+        var coveringAd = covering?.Kind.ToString();
+        if (covering != null && OnTop(covering.Node))
         {
             buttons.Clear();
             foreach (var (name, at) in JustSo.Services.Ads.HouseAdView.OfferedButtons()) buttons.Add(new ProbeButton(name, at));
@@ -50,6 +52,15 @@ sealed class StateProbe(Runtime runtime)
             Texts = Texts(),
             Faults = runtime.Faults.Select(f => $"{f.GetType().Name}: {f.Message}").ToList(),
         };
+    }
+
+    /// <summary>Whether the canvas of <paramref name="node"/> is drawn, and so pressed, over every other one that draws over the world.</summary>
+    bool OnTop(Node node)
+    {
+        if (node.GetInParent<UiCanvas>() is not { } own) return true;
+        foreach (var canvas in runtime.Scenes.FindAll<UiCanvas>())
+            if (canvas != own && canvas.Camera == null && canvas.SortOrder > own.SortOrder) return false;
+        return true;
     }
 
     /// <summary>Every text drawn now, in the order the scenes hold them, without markup.</summary>

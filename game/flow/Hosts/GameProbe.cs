@@ -63,15 +63,16 @@ public sealed class GameProbe : IPlaytestProbe
 
     public void AddButtons(List<ProbeButton> into)
     {
-        // A covering ad takes all input: only its own buttons can be reached.
-        if (Ad is { } ad)
+        var rate = RatePopup();
+        // A covering ad takes all input: only its own buttons can be reached, unless the rate prompt opened over it.
+        if (Ad is { } ad && (rate == null || !OnTop(rate)))
         {
             if (ad == NativePage) Ads.NativeAdObjects.Page?.Node.Get<IProbeButtons>()?.AddButtons(into);
             else AddCoveringButtons?.Invoke(into);
             return;
         }
         // The rate prompt covers the game: only its own buttons can be reached.
-        if (RatePopup() is { } rate)
+        if (rate != null)
         {
             AddRateButton(into, "btnClose", rate.btnClose);
             AddRateButton(into, "btnRate", rate.btnRate);
@@ -101,6 +102,15 @@ public sealed class GameProbe : IPlaytestProbe
         var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var camel = string.Concat(words.Select((w, i) => i == 0 ? char.ToLowerInvariant(w[0]) + w[1..] : char.ToUpperInvariant(w[0]) + w[1..]));
         return DemoPrefix + new string([.. camel.Where(char.IsLetterOrDigit)]);
+    }
+
+    /// <summary>Whether the prompt's canvas is drawn, and so pressed, before every other one.</summary>
+    static bool OnTop(ZuToolKit.PopupRateExample rate)
+    {
+        if (rate.Node.GetInParent<UiCanvas>() is not { } own) return false;
+        foreach (var canvas in Runtime.Current.Scenes.FindAll<UiCanvas>())
+            if (canvas != own && canvas.Camera == null && canvas.SortOrder >= own.SortOrder) return false;
+        return true;
     }
 
     static void AddRateButton(List<ProbeButton> into, string name, Button? button)

@@ -144,7 +144,7 @@ sealed class ChaosPlayer : IDisposable
     string SensibleStep()
     {
         // A video is watched to its end; only then is it closed.
-        if (Offered("ad.close", "collapsible.close", "consent.accept", "consentForm.agree", "rate.") is { } leave) return Click(leave);
+        if (Offered("ad.close", "popupRate.btnClose", "collapsible.close", "consent.accept", "consentForm.agree", "rate.") is { } leave) return Click(leave);
         if (state.Ad != null)
         {
             state = game.Wait(1);
