@@ -29,14 +29,19 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
     {
         address = settings.RemoteConfigAddress;
         activePath = Path.Combine(dataFolder, ActiveFileName);
-        active = ReadActive(activePath);
+        (active, unread) = ReadActive(activePath);
     }
+
+    /// <summary>Why the kept values could not be taken, told once the runtime is running.</summary>
+    string? unread;
 
     public RemoteFetchInfo LastFetch { get; private set; }
 
     public void SetDefaults(IReadOnlyDictionary<string, object> values, Action done)
     {
         foreach (var (key, value) in values) defaults[key] = AsText(value);
+        if (unread != null) Runtime.Current.Log.Warning(unread);
+        unread = null;
         done();
     }
 
@@ -125,15 +130,20 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
     public string GetValue(string key) =>
         active.TryGetValue(key, out var value) ? value : defaults.TryGetValue(key, out var fallback) ? fallback : "";
 
-    static Dictionary<string, string> ReadActive(string path)
+    /// <summary>The values kept by the last run; a copy that does not read is set aside whole and told by name.</summary>
+    static (Dictionary<string, string> Values, string? Unread) ReadActive(string path)
     {
         try
         {
-            return File.Exists(path) ? Parse(File.ReadAllText(path)) ?? [] : [];
+            if (!File.Exists(path)) return ([], null);
+            if (Parse(File.ReadAllText(path)) is { } values) return (values, null);
+            var aside = path + ".damaged";
+            File.Move(path, aside, overwrite: true);
+            return ([], $"{ActiveFileName} is damaged; kept as {Path.GetFileName(aside)}, and the in-app defaults are used until the next fetch.");
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return [];
+            return ([], $"{ActiveFileName} cannot be read: {exception.Message}");
         }
     }
 

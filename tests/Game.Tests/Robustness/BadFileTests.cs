@@ -35,6 +35,9 @@ public sealed class BadFileTests : IDisposable
         foreach (var file in files)
             foreach (var damage in (string[])["truncated", "mistyped", "empty", "huge", "random"])
                 data.Add(file, damage);
+        // The remote values kept from the last run: one that no longer reads is set aside. One that reads, with
+        // values of the wrong kind, is only a copy, and the next fetch rightly writes over it.
+        foreach (var damage in (string[])["truncated", "empty", "huge", "random"]) data.Add("data/remote-config-active.json", damage);
         // A picture that would read another file or reach the network.
         foreach (var reach in Reaching.Keys.Append("outside entity")) data.Add($"content/levels/{FirstLevel}/picture.svg", reach);
         return data;
