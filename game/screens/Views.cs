@@ -42,13 +42,21 @@ public static class Previews
     const float Height = 1300;
     const string BoxGroup = "box";
 
-    /// <summary>The framed part of a level's picture, <paramref name="width"/> pixels wide; null when it cannot be read.</summary>
+    /// <summary>
+    /// The framed part of a level's picture for a view <paramref name="width"/> design pixels wide, drawn at the
+    /// size the window shows it and never larger than that width in pixels; null when it cannot be read.
+    /// </summary>
     public static SKImage? Get(Runtime runtime, string? path, int width)
     {
         if (path == null) return null;
+        var pixels = PixelWidth(runtime, width);
         var kept = runtime.Assets.Cached("previews", () => new Kept());
-        return kept.Get((path, width), () => Render(runtime, path, width) ?? Missing);
+        return kept.Get((path, pixels), () => Render(runtime, path, pixels) ?? Missing);
     }
+
+    /// <summary>The pixels across a view <paramref name="width"/> design pixels wide is drawn at.</summary>
+    public static int PixelWidth(Runtime runtime, int width) =>
+        Math.Clamp((int)MathF.Ceiling(width * runtime.Screen.PixelsPerDesign), 1, width);
 
     /// <summary>
     /// The pictures drawn lately, up to a budget that holds every cell of the level list: the popups show one
