@@ -17,6 +17,13 @@ sealed unsafe class GlTarget : IFrameTarget
     SKSurface? surface;
     int width, height;
 
+    /// <summary>
+    /// Textures and masks not drawn for this long are let go: the cache would otherwise hold the pictures of
+    /// every level played lately, up to its budget, and a frame never misses one it drew a moment ago.
+    /// </summary>
+    const long UnusedMilliseconds = 5000;
+    long nextPurge;
+
     GlTarget(SDL_Window* window, SDL_GLContextState* context, GRContext skia)
     {
         this.window = window;
@@ -69,6 +76,10 @@ sealed unsafe class GlTarget : IFrameTarget
     {
         skia.Flush();
         SDL_GL_SwapWindow(window);
+        var now = Environment.TickCount64;
+        if (now < nextPurge) return;
+        nextPurge = now + UnusedMilliseconds;
+        skia.PurgeUnusedResources(UnusedMilliseconds);
     }
 
     public SKImage? Snapshot() => surface?.Snapshot();

@@ -38,6 +38,7 @@ public static class PlayCatalogue
             results[i] = LevelLoader.Load(runtime.Assets, names[i], CheckDensity);
             results[i].Level?.Dispose();
         });
+        NativeHeap.Trim();
         var list = new List<LevelInfo>();
         for (var i = 0; i < names.Count; i++)
         {
@@ -65,6 +66,7 @@ public static class PlayCatalogue
             ready = LevelLoader.Load(runtime.Assets, name, density).Level
                 ?? throw new InvalidOperationException($"{name} changed since it was checked.");
             loaded.Value = ready;
+            NativeHeap.Trim();
         }
         return LevelBuilder.Build(runtime, ready, level);
     }

@@ -99,13 +99,15 @@ static class LevelListScreen
             c.frameNumberSpriteLocked = LockedPill;
         });
         string? shownPreview = null;
+        var shownWidth = 0;
         root.Add<Follow>(f => f.Update = () =>
         {
             label.Text = cell.levelName;
             group.Alpha = cell.Locked ? 0.45f : 1;
-            // Looked up only when the view shows another level, so a still list allocates nothing.
-            if (cell.preview == shownPreview && picture.Image != null) return;
-            shownPreview = cell.preview;
+            // Looked up only when the view shows another level or the window another size, so a still list allocates nothing.
+            var width = Previews.PixelWidth(runtime, PreviewWidth);
+            if (cell.preview == shownPreview && width == shownWidth && picture.Image != null) return;
+            (shownPreview, shownWidth) = (cell.preview, width);
             picture.Image = Previews.Get(runtime, cell.preview, PreviewWidth);
         });
         return root.Add<MyGridItemViewsHolder>();

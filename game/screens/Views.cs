@@ -42,11 +42,53 @@ public static class Previews
     const float Height = 1300;
     const string BoxGroup = "box";
 
-    /// <summary>The framed part of a level's picture, <paramref name="width"/> pixels wide; null when it cannot be read.</summary>
+    /// <summary>
+    /// The framed part of a level's picture for a view <paramref name="width"/> design pixels wide, drawn at the
+    /// size the window shows it and never larger than that width in pixels; null when it cannot be read.
+    /// </summary>
     public static SKImage? Get(Runtime runtime, string? path, int width)
     {
         if (path == null) return null;
-        return runtime.Assets.Cached($"preview:{path}:{width}", () => Render(runtime, path, width) ?? Missing);
+        var pixels = PixelWidth(runtime, width);
+        var kept = runtime.Assets.Cached("previews", () => new Kept());
+        return kept.Get((path, pixels), () => Render(runtime, path, pixels) ?? Missing);
+    }
+
+    /// <summary>The pixels across a view <paramref name="width"/> design pixels wide is drawn at.</summary>
+    public static int PixelWidth(Runtime runtime, int width) =>
+        Math.Clamp((int)MathF.Ceiling(width * runtime.Screen.PixelsPerDesign), 1, width);
+
+    /// <summary>
+    /// The pictures drawn lately, up to a budget that holds every cell of the level list: the popups show one
+    /// larger picture per level, and keeping all of those would hold many megabytes for levels long left. One
+    /// pushed out is not disposed, since a view may still show it; the collector frees it once none does.
+    /// </summary>
+    sealed class Kept
+    {
+        const long Budget = 24L << 20;
+        readonly Dictionary<(string Path, int Width), (SKImage Image, long Used)> images = [];
+        long bytes, uses;
+
+        public SKImage Get((string Path, int Width) key, Func<SKImage> make)
+        {
+            if (images.TryGetValue(key, out var known))
+            {
+                images[key] = (known.Image, ++uses);
+                return known.Image;
+            }
+            var image = make();
+            images[key] = (image, ++uses);
+            bytes += Size(image);
+            while (bytes > Budget && images.Count > 1)
+            {
+                var oldest = images.MinBy(p => p.Value.Used);
+                images.Remove(oldest.Key);
+                bytes -= Size(oldest.Value.Image);
+            }
+            return image;
+        }
+
+        static long Size(SKImage image) => (long)image.Width * image.Height * 4;
     }
 
     static readonly SKImage Missing = SKImage.Create(new SKImageInfo(1, 1));
