@@ -5,20 +5,14 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>A new booster's lesson with every ad format on: the player can always see and press the booster it teaches.</summary>
-public sealed class BoosterLessonTests : IDisposable
+public sealed class BoosterLessonTests() : FolderTest("booster-lesson")
 {
-    const double Loading = 35;
-    readonly string folder = Directory.CreateTempSubdirectory("booster-lesson").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Theory]
     [InlineData(3, "hud.boosterHint")]
     [InlineData(7, "hud.boosterCompass")]
     public void The_taught_booster_stays_in_reach_through_the_ads_and_one_press_resumes_the_level(int storedLevel, string booster)
     {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            $$"""{"Level": {{storedLevel}}, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1}""");
+        StoreProgress(storedLevel);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = Folders.AllAdsServices });
         var state = game.Wait(Loading);
         var announced = false;

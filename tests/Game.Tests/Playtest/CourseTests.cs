@@ -5,10 +5,8 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>The whole course as one patient player meets it: every level in order, by the pointer alone, with no booster.</summary>
-public sealed class CourseTests : IDisposable
+public sealed class CourseTests() : FolderTest("course")
 {
-    const double Loading = 35;
-
     /// <summary>The time the player takes for each piece, drag included.</summary>
     const double SecondsPerPiece = 4;
 
@@ -20,10 +18,6 @@ public sealed class CourseTests : IDisposable
     const string BoosterButton = "hud.booster";
     const string RatePrompt = "popupRate";
     const string RateLater = "popupRate.btnClose";
-
-    readonly string folder = Directory.CreateTempSubdirectory("course").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Where a player takes hold of a piece, from its middle, in design pixels.</summary>
     static readonly Vector2[] grips = [new(0, 0), new(0, -40), new(0, 40), new(-40, 0), new(40, 0), new(-30, -30), new(30, 30)];

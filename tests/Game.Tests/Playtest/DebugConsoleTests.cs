@@ -5,13 +5,8 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>The log console of a debug run beside the popups.</summary>
-public sealed class DebugConsoleTests : IDisposable
+public sealed class DebugConsoleTests() : FolderTest("debug-console")
 {
-    const double Loading = 35;
-    readonly string folder = Directory.CreateTempSubdirectory("debug-console").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void The_console_leaves_every_button_of_the_pause_popup_to_the_player()
     {

@@ -7,13 +7,8 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>The level list as it pops in.</summary>
-public sealed class LevelListOpeningTests : IDisposable
+public sealed class LevelListOpeningTests() : FolderTest("level-list")
 {
-    const double Loading = 35;
-    readonly string folder = Directory.CreateTempSubdirectory("level-list").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void The_title_stays_whole_on_screen_in_every_frame_of_the_opening()
     {

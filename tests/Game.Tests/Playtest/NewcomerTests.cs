@@ -4,13 +4,8 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>The game as a newcomer meets it, played only through the pointer.</summary>
-public sealed class NewcomerTests : IDisposable
+public sealed class NewcomerTests() : FolderTest("newcomer")
 {
-    const double Loading = 35;
-    readonly string folder = Directory.CreateTempSubdirectory("newcomer").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     PlaytestDriver Start() => new(new GameOptions { DataFolder = folder });
 
     static PlaytestState Press(PlaytestDriver game, string button)

@@ -5,20 +5,14 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>The pause popup as a player meets it: its switches can be pressed, a missing offer leaves no gap, and the last level says so once.</summary>
-public sealed class PausePopupTests : IDisposable
+public sealed class PausePopupTests() : FolderTest("pause-popup")
 {
-    const double Loading = 35;
     /// <summary>The stored level of the course's last level, which has no next level to skip to.</summary>
     const int LastLevel = 24;
 
-    readonly string folder = Directory.CreateTempSubdirectory("pause-popup").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     PlaytestDriver Paused(int storedLevel, bool debug = false)
     {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            $$"""{"Level": {{storedLevel}}, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1}""");
+        StoreProgress(storedLevel);
         var game = new PlaytestDriver(new GameOptions { DataFolder = folder, Debug = debug });
         var pause = game.Wait(Loading).Button("hud.pauseButton").At;
         game.Click(pause.X, pause.Y);

@@ -6,20 +6,15 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>A box level with a slot piece lying on the table beside the box.</summary>
-public sealed class SlotBesideBoxTests : IDisposable
+public sealed class SlotBesideBoxTests() : FolderTest("slot-box")
 {
-    const double Loading = 35;
     const string Level = "Level_31";
     const string SlotPiece = "cactus_07";
-
-    readonly string root = Directory.CreateTempSubdirectory("slot-box").FullName;
-
-    public void Dispose() => Directory.Delete(root, recursive: true);
 
     /// <summary>The shipped content with the tea corner's cactus taken out of the box and made a slot piece.</summary>
     PlaytestDriver Start()
     {
-        var content = Path.Combine(root, "content");
+        var content = Path.Combine(folder, "content");
         Copy(Folders.Content, content);
         var file = Path.Combine(content, "levels", Level, "level.json");
         var level = JsonNode.Parse(File.ReadAllText(file))!;
@@ -27,7 +22,7 @@ public sealed class SlotBesideBoxTests : IDisposable
         level["pieces"]![SlotPiece]!["slot"] = new JsonObject();
         File.WriteAllText(file, level.ToJsonString());
         // A player who has been through the tutorial: the box waits for its first tap with the level paused.
-        var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{"tutorial_level_1": 1, "tutorial_level_1_completed": 1}""");
         return new PlaytestDriver(new GameOptions { DataFolder = data, ContentFolder = content });
     }

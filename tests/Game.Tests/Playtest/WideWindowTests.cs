@@ -4,13 +4,8 @@ using JustSo.Playtest;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>A window widened while a level plays: the level's buttons keep their size and stay on screen.</summary>
-public sealed class WideWindowTests : IDisposable
+public sealed class WideWindowTests() : FolderTest("wide-window")
 {
-    const double Loading = 35;
-    readonly string folder = Directory.CreateTempSubdirectory("wide-window").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(1100, 850)]
