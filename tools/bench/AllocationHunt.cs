@@ -14,7 +14,7 @@ namespace JustSo.Bench;
 /// </summary>
 static class AllocationHunt
 {
-    const int Width = 540, Height = 960;
+    const int Width = BareWindow.Width, Height = BareWindow.Height;
 
     public static int Run(double seconds, int levels)
     {

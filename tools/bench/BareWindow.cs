@@ -11,7 +11,10 @@ namespace JustSo.Bench;
 /// </summary>
 static unsafe class BareWindow
 {
-    const int Width = 540, Height = 960, Sprites = 40, SpriteSize = 96, StencilBits = 8;
+    /// <summary>The size of the bare window, and of every drawing the bench sets beside it.</summary>
+    public const int Width = 540, Height = 960;
+
+    const int Sprites = 40, SpriteSize = 96, StencilBits = 8;
     const uint Rgba8 = 0x8058;
     const float DegreesPerFrame = 3;
 

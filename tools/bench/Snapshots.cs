@@ -11,7 +11,7 @@ namespace JustSo.Bench;
 /// </summary>
 static class Snapshots
 {
-    const int Width = 540, Height = 960;
+    const int Width = BareWindow.Width, Height = BareWindow.Height;
 
     public static int Take(string folder, int levels)
     {
