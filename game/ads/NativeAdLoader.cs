@@ -16,8 +16,19 @@ public abstract partial class NativeAdLoader : Component
     const int MaxRetryExponent = 6;
     const float MicrosPerUnit = 1000000f;
 
-    /// <summary>What tells one loader from another: its log name, how many displays an ad has, whether it retries.</summary>
-    protected readonly record struct LoaderKind(string LogName, string IdName, int RegistrationLimit, bool Retries, Func<string?> UnitId);
+    /// <summary>What tells one loader from another: its lines, how many displays an ad has, where its unit id comes from.</summary>
+    protected readonly record struct LoaderKind(LoaderTexts Texts, int RegistrationLimit, Func<string?> UnitId)
+    {
+        /// <summary>A failed load is tried again, and a load waits while offline; only a loader with a retry line does so.</summary>
+        public bool Retries => Texts.Retry != null;
+    }
+
+    /// <summary>
+    /// A loader's console lines. The failure line is followed by the network's message, the retry line by the
+    /// count, the fetched line by the id and "&lt;/b&gt;".
+    /// </summary>
+    protected sealed record LoaderTexts(string Request, string Loaded, string Closed, string Opening, string Click, string LoadFailed,
+        string? Retry, string IdMissing, string IdFetched);
 
     protected abstract LoaderKind Kind { get; }
 
@@ -57,10 +68,10 @@ public abstract partial class NativeAdLoader : Component
             if (string.IsNullOrEmpty(nativeId))
             {
                 nativeId = null;
-                Log.Info($"<color=red>[WARNING]</color> nativeId - {Kind.IdName} is <color=orange>null or empty</color> even after fetching from <b>GameConfig</b>. Aborting ad loading.");
+                Log.Info(Kind.Texts.IdMissing);
                 return;
             }
-            Log.Info($"<color=green>[SUCCESS]</color> nativeId - {Kind.IdName} fetched successfully: <b>{nativeId}</b>");
+            Log.Info(Kind.Texts.IdFetched + nativeId + "</b>");
         }
         if (Kind.Retries && !NativeAds.Online)
         {
@@ -77,7 +88,7 @@ public abstract partial class NativeAdLoader : Component
         }
         nativeAdReady = false;
         isNativeAdLoading = true;
-        Log.Info($"==> Native {Kind.LogName} Ad Request");
+        Log.Info(Kind.Texts.Request);
         Report("request", (a, d) => a.HandleNativeRequest(d), source: true);
         if (Runtime.Services.Find<IAdmobSdk>() is not { } sdk)
         {
@@ -87,7 +98,7 @@ public abstract partial class NativeAdLoader : Component
         var loader = sdk.CreateNativeLoader(nativeId);
         loader.Loaded += HandleLoaded;
         loader.LoadFailed += HandleFailed;
-        loader.Closed += () => Log.Info($"==> Native {Kind.LogName} Ad Closed");
+        loader.Closed += () => Log.Info(Kind.Texts.Closed);
         loader.Opening += HandleOpening;
         loader.Clicked += HandleClicked;
         loader.Load(new AdmobRequest()
@@ -106,7 +117,7 @@ public abstract partial class NativeAdLoader : Component
         ListNativeAdComponentTypes = [];
         Report("loaded", (a, d) => a.HandleNativeLoaded(d));
         OnLoaded();
-        Log.Info($"==> Native {Kind.LogName} Ad Loaded");
+        Log.Info(Kind.Texts.Loaded);
     }
 
     /// <summary>Runs after every successful load.</summary>
@@ -115,7 +126,7 @@ public abstract partial class NativeAdLoader : Component
     void HandleFailed(AdmobError error)
     {
         if (IsDestroyed) return;
-        Log.Info($"==>  Handle On Native {Kind.LogName} Ads Load Failed {error.Message}");
+        Log.Info(Kind.Texts.LoadFailed + error.Message);
         try
         {
             Report("load_failed", (a, d) => a.HandleNativeAdLoadFailed(d), error: Advertisements.ConvertErrorMessage(error.Message));
@@ -127,15 +138,15 @@ public abstract partial class NativeAdLoader : Component
         isNativeAdLoading = false;
         if (!Kind.Retries || currentRetryNativeAd >= maxRetryCount) return;
         currentRetryNativeAd++;
-        Log.Info($"===> Admob RETRY Native {Kind.LogName} Ad {currentRetryNativeAd}");
+        Log.Info(Kind.Texts.Retry + currentRetryNativeAd.ToString(CultureInfo.InvariantCulture));
         reloadTimeOfNativeAd = waitAdditionRetryLoadAd + MathF.Pow(2, Math.Min(MaxRetryExponent, currentRetryNativeAd));
         nativeAdFailedToLoad = true;
     }
 
     void HandleOpening()
     {
-        Log.Info($"==> Native {Kind.LogName} Ad Opening");
-        Log.Info($"==> Native {Kind.LogName} Ad Click");
+        Log.Info(Kind.Texts.Opening);
+        Log.Info(Kind.Texts.Click);
         Report("clicked", (a, d) => a.HandleNativeClicked(d));
         Report("open", (a, d) => a.HandleNativeOpen(d));
     }

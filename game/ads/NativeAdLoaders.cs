@@ -11,7 +11,18 @@ public sealed class NativeInterAdController : NativeAdLoader
 
     public static NativeInterAdController? instance => current.Value;
 
-    protected override LoaderKind Kind { get; } = new("Inter", "Inter", Displays, true, RemoteConfigCache.GetNativeInterstitialIdKey);
+    protected override LoaderKind Kind { get; } = new(
+        new LoaderTexts(
+            Request: "==> Native Inter Ad Request",
+            Loaded: "==> Native Inter Ad Loaded",
+            Closed: "==> Native Inter Ad Closed",
+            Opening: "==> Native Inter Ad Opening",
+            Click: "==> Native Inter Ad Click",
+            LoadFailed: "==>  Handle On Native Inter Ads Load Failed ",
+            Retry: "===> Admob RETRY Native Inter Ad ",
+            IdMissing: "<color=red>[WARNING]</color> nativeId - Inter is <color=orange>null or empty</color> even after fetching from <b>GameConfig</b>. Aborting ad loading.",
+            IdFetched: "<color=green>[SUCCESS]</color> nativeId - Inter fetched successfully: <b>"),
+        Displays, RemoteConfigCache.GetNativeInterstitialIdKey);
 
     protected override void OnCreate() => current.Value = this;
 
@@ -35,7 +46,18 @@ public sealed class NativeCollapAdController : NativeAdLoader
 
     public static NativeCollapAdController? instance => current.Value;
 
-    protected override LoaderKind Kind { get; } = new("Collap", "Collapse", Displays, true, RemoteConfigCache.GetNativeCollapsibleIdKey);
+    protected override LoaderKind Kind { get; } = new(
+        new LoaderTexts(
+            Request: "==> Native Collap Ad Request",
+            Loaded: "==> Native Collap Ad Loaded",
+            Closed: "==> Native Collap Ad Closed",
+            Opening: "==> Native Collap Ad Opening",
+            Click: "==> Native Collap Ad Click",
+            LoadFailed: "==>  Handle On Native Collap Ads Load Failed ",
+            Retry: "===> Admob RETRY Native Collap Ad ",
+            IdMissing: "<color=red>[WARNING]</color> nativeId - Collapse is <color=orange>null or empty</color> even after fetching from <b>GameConfig</b>. Aborting ad loading.",
+            IdFetched: "<color=green>[SUCCESS]</color> nativeId - Collapse fetched successfully: <b>"),
+        Displays, RemoteConfigCache.GetNativeCollapsibleIdKey);
 
     protected override void OnCreate() => current.Value = this;
 
@@ -71,7 +93,18 @@ public sealed class NativeAdLoadingController : NativeAdLoader
 
     public event Action? OnNativeLoaded;
 
-    protected override LoaderKind Kind { get; } = new("Loading", "Loading", Displays, false, RemoteConfigCache.GetNativeLoadingIdKey);
+    protected override LoaderKind Kind { get; } = new(
+        new LoaderTexts(
+            Request: "==> Native Loading Ad Request",
+            Loaded: "==> Native Loading Ad Loaded",
+            Closed: "==> Native Loading Ad Closed",
+            Opening: "==> Native Loading Ad Opening",
+            Click: "==> Native Loading Ad Click",
+            LoadFailed: "==>  Handle On Native Loading Ads Load Failed ",
+            Retry: null,
+            IdMissing: "<color=red>[WARNING]</color> nativeId - Loading is <color=orange>null or empty</color> even after fetching from <b>GameConfig</b>. Aborting ad loading.",
+            IdFetched: "<color=green>[SUCCESS]</color> nativeId - Loading fetched successfully: <b>"),
+        Displays, RemoteConfigCache.GetNativeLoadingIdKey);
 
     protected override void OnCreate() => current.Value = this;
 

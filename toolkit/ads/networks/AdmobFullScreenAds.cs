@@ -29,37 +29,146 @@ public abstract class AdmobFullScreenAds : FullScreenAds
     private protected override void RequestAd(FullScreenSlot slot, string unitId)
     {
         if (Sdk is not { } sdk) return;
-        // App-open requests go without extras.
-        var request = slot.Format == FullScreenFormat.AppOpen ? new AdmobRequest() : CreateFullScreenRequest();
-        sdk.Load(slot.Format, unitId, request, (ad, error) =>
+        switch (slot.Format)
         {
-            if (IsDestroyed) return;
-            if (ad == null || error != null)
-            {
-                var failure = error ?? new AdmobError(0, "", "No ad returned", "");
-                LoadFailed(slot, new NetworkError(failure.Code.ToString(System.Globalization.CultureInfo.InvariantCulture), failure.ToString(), failure.Response, failure.Domain));
-                return;
-            }
-            Hold(slot, ad);
-            Loaded(slot, ad.AdSourceName);
-        });
+            case FullScreenFormat.Interstitial: sdk.Load(slot.Format, unitId, CreateFullScreenRequest(), InterstitialLoadCallback); break;
+            case FullScreenFormat.Rewarded: sdk.Load(slot.Format, unitId, CreateFullScreenRequest(), LoadRewardedVideoCallback); break;
+            // App-open requests go without extras.
+            default: sdk.Load(slot.Format, unitId, new AdmobRequest(), AppOpenLoadCallback); break;
+        }
     }
 
-    void Hold(FullScreenSlot slot, IAdmobAd ad)
+    FullScreenSlot Interstitial => Slot(FullScreenFormat.Interstitial);
+    FullScreenSlot Rewarded => Slot(FullScreenFormat.Rewarded);
+    FullScreenSlot AppOpen => Slot(FullScreenFormat.AppOpen);
+
+    /// <summary>A load result counts as a failure when the network returns an error or no ad.</summary>
+    static bool Failed(IAdmobAd? ad, AdmobError? error) => ad == null || error != null;
+
+    static NetworkError Failure(AdmobError? error)
     {
-        slot.Ad = ad;
-        ad.Opened += () => Opened(slot);
-        ad.Clicked += () => Clicked(slot);
-        ad.Closed += () => ClosedNotice(slot);
-        ad.ShowFailed += error => ShowFailed(slot, new NetworkError(error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message));
-        ad.Paid += revenue => PaidNotice(slot, revenue);
+        var failure = error ?? new AdmobError(0, "", "No ad returned", "");
+        return new NetworkError(failure.Code.ToString(System.Globalization.CultureInfo.InvariantCulture), failure.ToString(), failure.Response, failure.Domain);
     }
+
+    static NetworkError ShowFailure(AdmobError error) => new(error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message);
+
+    // ---- interstitial notices ----
+
+    void InterstitialLoadCallback(IAdmobAd? ad, AdmobError? error)
+    {
+        if (IsDestroyed) return;
+        if (Failed(ad, error)) InterstitialFailed(error);
+        else InterstitialLoaded(ad!);
+    }
+
+    void InterstitialLoaded(IAdmobAd ad)
+    {
+        Interstitial.Ad = ad;
+        RegisterEventHandlers(ad);
+        Loaded(Interstitial, ad.AdSourceName);
+    }
+
+    void InterstitialFailed(AdmobError? error) => LoadFailed(Interstitial, Failure(error));
+
+    void RegisterEventHandlers(IAdmobAd ad)
+    {
+        ad.Opened += InterstitialOpening;
+        ad.Clicked += InterstitialClicked;
+        ad.Closed += InterstitialClosed;
+        ad.ShowFailed += InterstitialShowFailed;
+        ad.Paid += InterstitialPaid;
+    }
+
+    void InterstitialOpening() => Opened(Interstitial);
+    void InterstitialClicked() => Clicked(Interstitial);
+    void InterstitialClosed() => ClosedNotice(Interstitial);
+    void InterstitialShowFailed(AdmobError error) => ShowFailed(Interstitial, ShowFailure(error));
+    void InterstitialPaid(AdmobRevenue revenue) => PaidNotice(Interstitial, revenue);
+
+    // ---- rewarded notices ----
+
+    void LoadRewardedVideoCallback(IAdmobAd? ad, AdmobError? error)
+    {
+        if (IsDestroyed) return;
+        if (Failed(ad, error)) RewardedVideoFailed(error);
+        else RewardedVideoLoaded(ad!);
+    }
+
+    void RewardedVideoLoaded(IAdmobAd ad)
+    {
+        Rewarded.Ad = ad;
+        RegisterRewardVideoEventHandlers(ad);
+        Loaded(Rewarded, ad.AdSourceName);
+    }
+
+    void RewardedVideoFailed(AdmobError? error) => LoadFailed(Rewarded, Failure(error));
+
+    void RegisterRewardVideoEventHandlers(IAdmobAd ad)
+    {
+        ad.Opened += OnAdOpening;
+        ad.Clicked += OnAdClicked;
+        ad.Closed += OnAdClosed;
+        ad.ShowFailed += OnAdFailedToShow;
+        ad.Paid += OnRewardedPaid;
+    }
+
+    void OnAdOpening() => Opened(Rewarded);
+    void OnAdClicked() => Clicked(Rewarded);
+    void OnAdClosed() => ClosedNotice(Rewarded);
+    void OnAdFailedToShow(AdmobError error) => ShowFailed(Rewarded, ShowFailure(error));
+    void OnRewardedPaid(AdmobRevenue revenue) => PaidNotice(Rewarded, revenue);
+
+    /// <summary>The reward handler of a shown rewarded ad: the completion follows in the next frame.</summary>
+    void HandleRewardedVideoWatched() => RewardEarned(Rewarded);
+
+    // ---- app-open notices ----
+
+    void AppOpenLoadCallback(IAdmobAd? ad, AdmobError? error)
+    {
+        if (IsDestroyed) return;
+        if (Failed(ad, error))
+        {
+            OnAppOpenLoadFailed(error);
+            return;
+        }
+        AppOpen.Ad = ad;
+        RegisterAppOpenEventHandlers(ad!);
+        Loaded(AppOpen, ad!.AdSourceName);
+    }
+
+    void OnAppOpenLoadFailed(AdmobError? error) => LoadFailed(AppOpen, Failure(error));
+
+    void RegisterAppOpenEventHandlers(IAdmobAd ad)
+    {
+        ad.Opened += OnAppOpenShow;
+        ad.Clicked += OnAppOpenClicked;
+        ad.Closed += OnAppOpenClosed;
+        ad.ShowFailed += OnAppOpenFailedToShow;
+        ad.Paid += OnAppOpenPaid;
+    }
+
+    void OnAppOpenShow() => Opened(AppOpen);
+    void OnAppOpenClicked() => Clicked(AppOpen);
+    void OnAppOpenClosed() => ClosedNotice(AppOpen);
+    void OnAppOpenFailedToShow(AdmobError error) => ShowFailed(AppOpen, ShowFailure(error));
+
+    void OnAppOpenPaid(AdmobRevenue revenue)
+    {
+        Log.Info(PaidLine(AppOpen, revenue));
+        if (AppOpen.Ad is not { } ad) Log.Error("App Open Ad Is Null");
+        else if (string.IsNullOrEmpty(ad.ResponseInfo)) Log.Error("App Open Ad Get Response Info Is Null");
+        Paid(AppOpen, PaidData(revenue, AppOpen.CurrentId, AppOpen.AdSource));
+    }
+
+    /// <summary>Destroys the held app-open ad, if any.</summary>
+    public void DestroyAppOpenAd() => DestroyHeld(AppOpen);
 
     internal override bool IsReady(FullScreenSlot slot) =>
         slot.Ad is { } ad && ad.CanShow() && (slot.ExpireTime is not { } expiry || Clock.UtcNow < expiry);
 
     private protected override void PresentAd(FullScreenSlot slot, string? placement) =>
-        slot.Ad!.Show(slot.Format == FullScreenFormat.Rewarded ? () => RewardEarned(slot) : null);
+        slot.Ad!.Show(slot.Format == FullScreenFormat.Rewarded ? HandleRewardedVideoWatched : null);
 
     private protected override void DestroyHeld(FullScreenSlot slot)
     {
@@ -69,9 +178,12 @@ public abstract class AdmobFullScreenAds : FullScreenAds
 
     void PaidNotice(FullScreenSlot slot, AdmobRevenue revenue)
     {
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, PaidLines[(int)slot.Format], revenue.CurrencyCode, revenue.ValueMicros));
+        Log.Info(PaidLine(slot, revenue));
         Paid(slot, PaidData(revenue, slot.CurrentId, slot.AdSource));
     }
+
+    static string PaidLine(FullScreenSlot slot, AdmobRevenue revenue) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, PaidLines[(int)slot.Format], revenue.CurrencyCode, revenue.ValueMicros);
 
     static readonly string[] PaidLines =
     [
@@ -97,8 +209,24 @@ public abstract class AdmobFullScreenAds : FullScreenAds
 
     // ---- texts ----
 
-    static readonly string[] Names = ["Interstitial", "Rewarded Video", "App Open"];
-    static readonly string[] RetryNames = ["Interstitial", "Reward Video", "App Open"];
+    static readonly string[] FailedWithIndexTexts =
+        ["Admob Interstitial Load Failed, Index Unit [", "Admob Rewarded Video Load Failed, Index Unit [", "Admob App Open Load Failed, Index Unit ["];
+
+    static readonly string[] FailedTexts =
+        ["Admob Interstitial Load Failed, Retry Number [", "Admob Rewarded Video Load Failed, Retry Number [", "Admob App Open Load Failed, Retry Number ["];
+
+    static readonly string[] ErrorStringTexts = ["Admob Interstitial -> Load error string: ", "Admob Rewarded Video -> Load error string: "];
+
+    static readonly string[] ResponseInfoTexts = ["Admob Interstitial -> Response info: ", "Admob Rewarded Video -> Response info: "];
+
+    static readonly string[] NextUnitTexts =
+    [
+        "Try load Interstitial with unit id order lowder",
+        "Try load Reward Video with unit id order lowder",
+        "Try load App Open with unit id order lowder",
+    ];
+
+    static readonly string[] RetryTexts = ["Admob RETRY Interstitial", "Admob RETRY Reward Video", "Admob RETRY App Open"];
 
     private protected override void LogLoadStart(FullScreenSlot slot, string unitId)
     {
@@ -116,24 +244,21 @@ public abstract class AdmobFullScreenAds : FullScreenAds
 
     private protected override void LogLoadFailed(FullScreenSlot slot, NetworkError error)
     {
-        var position = IsSingleIdLoader ? "" : $"Index Unit [{slot.LoadIndex}], ";
-        var name = Names[(int)slot.Format];
         if (slot.Format == FullScreenFormat.AppOpen)
         {
             Debug("App open ad failed to load with error: " + error.Message);
-            Debug($"Admob App Open Load Failed, {position}Retry Number [{slot.Retry}]");
+            Debug(FailedLine(slot, FailedWithIndexTexts, FailedTexts));
             return;
         }
         if (slot.Format == FullScreenFormat.Interstitial) Log.Info("Load error string: " + error.Message);
-        Debug($"Admob {name} Load Failed, {position}Retry Number [{slot.Retry}]");
-        Debug($"Admob {name} -> Load error string: " + error.Message);
-        Debug($"Admob {name} -> Response info: " + error.Response);
+        Debug(FailedLine(slot, FailedWithIndexTexts, FailedTexts));
+        Debug(ErrorStringTexts[(int)slot.Format] + error.Message);
+        Debug(ResponseInfoTexts[(int)slot.Format] + error.Response);
     }
 
-    private protected override void LogNextUnit(FullScreenSlot slot) =>
-        Debug($"Try load {RetryNames[(int)slot.Format]} with unit id order lowder {slot.LoadIndex}");
+    private protected override void LogNextUnit(FullScreenSlot slot) => Debug(NumberedLine(NextUnitTexts, slot, slot.LoadIndex));
 
-    private protected override void LogRetry(FullScreenSlot slot) => Debug($"Admob RETRY {RetryNames[(int)slot.Format]} {slot.Retry}");
+    private protected override void LogRetry(FullScreenSlot slot) => Debug(NumberedLine(RetryTexts, slot, slot.Retry));
 
     private protected override void LogNotice(FullScreenSlot slot, string step, string? error = null)
     {

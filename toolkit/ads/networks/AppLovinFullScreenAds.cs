@@ -27,35 +27,139 @@ public abstract class AppLovinFullScreenAds : FullScreenAds
         if (listening && Sdk is { } sdk) sdk.FullScreenNotice -= OnNotice;
     }
 
-    /// <summary>The slot whose unit a notice concerns: a load at its load position, anything else at its current one.</summary>
-    FullScreenSlot? Owner(FullScreenFormat format, AppLovinNotice notice)
+    // ---- starting a format ----
+
+    /// <summary>Subscribes to the format's notices, then makes one load attempt.</summary>
+    public void LoadInterstialAds() => StartListening(FullScreenFormat.Interstitial);
+
+    public void LoadRewardAds() => StartListening(FullScreenFormat.Rewarded);
+
+    public void LoadAppOpenAds() => StartListening(FullScreenFormat.AppOpen);
+
+    void StartListening(FullScreenFormat format)
     {
-        var slot = Slot(format);
-        var id = notice.Kind is AppLovinNoticeKind.Loaded or AppLovinNoticeKind.LoadFailed ? slot.LoadId : slot.CurrentId;
-        return id == notice.UnitId ? slot : null;
+        if (!LoadsItself) return;
+        Listen();
+        LoadAttempt(format);
     }
 
+    protected override void StartFormat(FullScreenFormat format)
+    {
+        switch (format)
+        {
+            case FullScreenFormat.Interstitial: LoadInterstialAds(); break;
+            case FullScreenFormat.Rewarded: LoadRewardAds(); break;
+            default: LoadAppOpenAds(); break;
+        }
+    }
+
+    // ---- the network's notices ----
+
+    /// <summary>Hands each notice to the handler of its format and kind.</summary>
     void OnNotice(FullScreenFormat format, AppLovinNotice notice)
     {
-        if (!LoadsItself || Owner(format, notice) is not { } slot) return;
-        var error = notice.Error is { } e ? new NetworkError(e.Code.ToString(), e.Message) : new NetworkError("", "");
-        switch (notice.Kind)
+        if (!LoadsItself) return;
+        var (id, info, error) = (notice.UnitId, notice.Info, notice.Error);
+        switch (format, notice.Kind)
         {
-            case AppLovinNoticeKind.Loaded: Loaded(slot, notice.Info?.NetworkName); break;
-            case AppLovinNoticeKind.LoadFailed: LoadFailed(slot, error); break;
-            case AppLovinNoticeKind.Displayed: Opened(slot); break;
-            case AppLovinNoticeKind.Clicked: Clicked(slot); break;
-            case AppLovinNoticeKind.DisplayFailed:
-                slot.AdSource = notice.Info?.NetworkName ?? slot.AdSource;
-                ShowFailed(slot, error);
-                break;
-            case AppLovinNoticeKind.Hidden: ClosedNotice(slot); break;
-            case AppLovinNoticeKind.RewardReceived: RewardEarned(slot); break;
-            case AppLovinNoticeKind.RevenuePaid when notice.Info is { } info:
-                LogRevenue(slot, info);
-                Paid(slot, PaidData(info));
-                break;
+            case (FullScreenFormat.Interstitial, AppLovinNoticeKind.Loaded): OnInterstitialLoadedEvent(id, info); break;
+            case (FullScreenFormat.Interstitial, AppLovinNoticeKind.LoadFailed): OnInterstitialFailedEvent(id, error); break;
+            case (FullScreenFormat.Interstitial, AppLovinNoticeKind.Displayed): OnInterstitialShowEvent(id, info); break;
+            case (FullScreenFormat.Interstitial, AppLovinNoticeKind.Clicked): OnInterstitialClickedEvent(id, info); break;
+            case (FullScreenFormat.Interstitial, AppLovinNoticeKind.DisplayFailed): InterstitialFailedToDisplayEvent(id, error, info); break;
+            case (FullScreenFormat.Interstitial, AppLovinNoticeKind.Hidden): OnInterstitialDismissedEvent(id, info); break;
+            case (FullScreenFormat.Interstitial, AppLovinNoticeKind.RevenuePaid): OnInterstitialRevenuePaidEvent(id, info); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.Loaded): OnRewardedAdLoadedEvent(id, info); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.LoadFailed): OnRewardedAdFailedEvent(id, error); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.Displayed): OnRewardedAdDisplayedEvent(id, info); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.Clicked): OnRewardedAdClickedEvent(id, info); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.DisplayFailed): OnRewardedAdFailedToDisplayEvent(id, error, info); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.Hidden): OnRewardedAdDismissedEvent(id, info); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.RewardReceived): OnRewardedAdReceivedRewardEvent(id, info); break;
+            case (FullScreenFormat.Rewarded, AppLovinNoticeKind.RevenuePaid): OnRewardedAdRevenuePaidEvent(id, info); break;
+            case (FullScreenFormat.AppOpen, AppLovinNoticeKind.Loaded): OnAppOpenAdLoadedEvent(id, info); break;
+            case (FullScreenFormat.AppOpen, AppLovinNoticeKind.LoadFailed): OnAppOpenAdLoadFailedEvent(id, error); break;
+            case (FullScreenFormat.AppOpen, AppLovinNoticeKind.Displayed): OnAppOpenDisplayedEvent(id, info); break;
+            case (FullScreenFormat.AppOpen, AppLovinNoticeKind.Clicked): OnAppOpenAdClickedEvent(id, info); break;
+            case (FullScreenFormat.AppOpen, AppLovinNoticeKind.DisplayFailed): OnAppOpenAdFailedToDisplayEvent(id, error, info); break;
+            case (FullScreenFormat.AppOpen, AppLovinNoticeKind.Hidden): OnAppOpenAdDismissedEvent(id, info); break;
+            case (FullScreenFormat.AppOpen, AppLovinNoticeKind.RevenuePaid): OnAppOpenAdRevenuePaidEvent(id, info); break;
         }
+    }
+
+    void OnInterstitialLoadedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdLoaded(FullScreenFormat.Interstitial, adUnitId, adInfo);
+    void OnInterstitialFailedEvent(string adUnitId, AppLovinError? errorInfo) => AdLoadFailed(FullScreenFormat.Interstitial, adUnitId, errorInfo);
+    void OnInterstitialShowEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdDisplayed(FullScreenFormat.Interstitial, adUnitId);
+    void OnInterstitialClickedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdClicked(FullScreenFormat.Interstitial, adUnitId);
+    void InterstitialFailedToDisplayEvent(string adUnitId, AppLovinError? errorInfo, AppLovinAdInfo? adInfo) => AdDisplayFailed(FullScreenFormat.Interstitial, adUnitId, errorInfo, adInfo);
+    void OnInterstitialDismissedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdHidden(FullScreenFormat.Interstitial, adUnitId);
+    void OnInterstitialRevenuePaidEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdRevenuePaid(FullScreenFormat.Interstitial, adUnitId, adInfo);
+
+    void OnRewardedAdLoadedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdLoaded(FullScreenFormat.Rewarded, adUnitId, adInfo);
+    void OnRewardedAdFailedEvent(string adUnitId, AppLovinError? errorInfo) => AdLoadFailed(FullScreenFormat.Rewarded, adUnitId, errorInfo);
+    void OnRewardedAdDisplayedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdDisplayed(FullScreenFormat.Rewarded, adUnitId);
+    void OnRewardedAdClickedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdClicked(FullScreenFormat.Rewarded, adUnitId);
+    void OnRewardedAdFailedToDisplayEvent(string adUnitId, AppLovinError? errorInfo, AppLovinAdInfo? adInfo) => AdDisplayFailed(FullScreenFormat.Rewarded, adUnitId, errorInfo, adInfo);
+    void OnRewardedAdDismissedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdHidden(FullScreenFormat.Rewarded, adUnitId);
+    void OnRewardedAdReceivedRewardEvent(string adUnitId, AppLovinAdInfo? adInfo)
+    {
+        if (Shown(FullScreenFormat.Rewarded, adUnitId) is { } slot) RewardEarned(slot);
+    }
+    void OnRewardedAdRevenuePaidEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdRevenuePaid(FullScreenFormat.Rewarded, adUnitId, adInfo);
+
+    void OnAppOpenAdLoadedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdLoaded(FullScreenFormat.AppOpen, adUnitId, adInfo);
+    void OnAppOpenAdLoadFailedEvent(string adUnitId, AppLovinError? errorInfo) => AdLoadFailed(FullScreenFormat.AppOpen, adUnitId, errorInfo);
+    void OnAppOpenDisplayedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdDisplayed(FullScreenFormat.AppOpen, adUnitId);
+    void OnAppOpenAdClickedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdClicked(FullScreenFormat.AppOpen, adUnitId);
+    void OnAppOpenAdFailedToDisplayEvent(string adUnitId, AppLovinError? errorInfo, AppLovinAdInfo? adInfo) => AdDisplayFailed(FullScreenFormat.AppOpen, adUnitId, errorInfo, adInfo);
+    void OnAppOpenAdDismissedEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdHidden(FullScreenFormat.AppOpen, adUnitId);
+    void OnAppOpenAdRevenuePaidEvent(string adUnitId, AppLovinAdInfo? adInfo) => AdRevenuePaid(FullScreenFormat.AppOpen, adUnitId, adInfo);
+
+    // Each object handles only the notices of its own units: a load's at the load position, the rest at the current one.
+
+    FullScreenSlot? Loading(FullScreenFormat format, string unitId) => Slot(format) is var slot && slot.LoadId == unitId ? slot : null;
+
+    FullScreenSlot? Shown(FullScreenFormat format, string unitId) => Slot(format) is var slot && slot.CurrentId == unitId ? slot : null;
+
+    static NetworkError Failure(AppLovinError? error) => error is { } e ? new NetworkError(e.Code.ToString(), e.Message) : new NetworkError("", "");
+
+    void AdLoaded(FullScreenFormat format, string unitId, AppLovinAdInfo? info)
+    {
+        if (Loading(format, unitId) is { } slot) Loaded(slot, info?.NetworkName);
+    }
+
+    void AdLoadFailed(FullScreenFormat format, string unitId, AppLovinError? error)
+    {
+        if (Loading(format, unitId) is { } slot) LoadFailed(slot, Failure(error));
+    }
+
+    void AdDisplayed(FullScreenFormat format, string unitId)
+    {
+        if (Shown(format, unitId) is { } slot) Opened(slot);
+    }
+
+    void AdClicked(FullScreenFormat format, string unitId)
+    {
+        if (Shown(format, unitId) is { } slot) Clicked(slot);
+    }
+
+    void AdDisplayFailed(FullScreenFormat format, string unitId, AppLovinError? error, AppLovinAdInfo? info)
+    {
+        if (Shown(format, unitId) is not { } slot) return;
+        slot.AdSource = info?.NetworkName ?? slot.AdSource;
+        ShowFailed(slot, Failure(error));
+    }
+
+    void AdHidden(FullScreenFormat format, string unitId)
+    {
+        if (Shown(format, unitId) is { } slot) ClosedNotice(slot);
+    }
+
+    void AdRevenuePaid(FullScreenFormat format, string unitId, AppLovinAdInfo? info)
+    {
+        if (Shown(format, unitId) is not { } slot || info == null) return;
+        LogRevenue(slot, info);
+        Paid(slot, PaidData(info));
     }
 
     /// <summary>The paid record of one impression: the network reports US dollars.</summary>
@@ -83,8 +187,20 @@ public abstract class AppLovinFullScreenAds : FullScreenAds
 
     // ---- texts ----
 
-    static readonly string[] RetryNames = ["Interstitial", "Reward Video", "App Open"];
-    static readonly string[] FailedNames = ["Interstitial", "Rewarded Video", "App Open"];
+    static readonly string[] FailedWithIndexTexts =
+        ["MAX Interstitial Load Failed, Index Unit [", "MAX Rewarded Video Load Failed, Index Unit [", "MAX App Open Load Failed, Index Unit ["];
+
+    static readonly string[] FailedTexts =
+        ["MAX Interstitial Load Failed, Retry Number [", "MAX Rewarded Video Load Failed, Retry Number [", "MAX App Open Load Failed, Retry Number ["];
+
+    static readonly string[] NextUnitTexts =
+    [
+        "MAX Try load Interstitial with unit id order lowder",
+        "MAX Try load Reward Video with unit id order lowder",
+        "Try load App Open with unit id order lowder",
+    ];
+
+    static readonly string[] RetryTexts = ["MAX RETRY Interstitial", "MAX RETRY Reward Video", "MAX RETRY App Open"];
 
     private protected override void LogLoadStart(FullScreenSlot slot, string unitId)
     {
@@ -107,14 +223,12 @@ public abstract class AppLovinFullScreenAds : FullScreenAds
             FullScreenFormat.Rewarded => $" rewarded video failed to load {error.Code} {error.Message}",
             _ => $" App Open failed to load {error.Code} {error.Message}",
         });
-        var position = IsSingleIdLoader ? "" : $"Index Unit [{slot.LoadIndex}], ";
-        Debug($"MAX {FailedNames[(int)slot.Format]} Load Failed, {position}Retry Number [{slot.Retry}]");
+        Debug(FailedLine(slot, FailedWithIndexTexts, FailedTexts));
     }
 
-    private protected override void LogNextUnit(FullScreenSlot slot) => Debug(
-        (slot.Format == FullScreenFormat.AppOpen ? "" : "MAX ") + $"Try load {RetryNames[(int)slot.Format]} with unit id order lowder {slot.LoadIndex}");
+    private protected override void LogNextUnit(FullScreenSlot slot) => Debug(NumberedLine(NextUnitTexts, slot, slot.LoadIndex));
 
-    private protected override void LogRetry(FullScreenSlot slot) => Debug($"MAX RETRY {RetryNames[(int)slot.Format]} {slot.Retry}");
+    private protected override void LogRetry(FullScreenSlot slot) => Debug(NumberedLine(RetryTexts, slot, slot.Retry));
 
     private protected override void LogNotice(FullScreenSlot slot, string step, string? error = null)
     {

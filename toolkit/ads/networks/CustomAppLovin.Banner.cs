@@ -66,36 +66,51 @@ public sealed partial class CustomAppLovin
         answer?.Invoke(true);
     }
 
+    /// <summary>Hands each banner notice to the handler of its kind.</summary>
     void OnBannerNotice(AppLovinNotice notice)
     {
-        if (notice.UnitId != bannerId) return;
-        var position = AdsLink.Ads.adsBannerPosition;
         switch (notice.Kind)
         {
-            case AppLovinNoticeKind.Loaded:
-                Debug(ComponentText + " banner ad loaded");
-                BannerShown();
-                adSourceNameBanner = notice.Info?.NetworkName ?? "";
-                ReportBanner(AdStep.Loaded, (a, d) => a.HandleBannerLoaded(d), position);
-                break;
-            case AppLovinNoticeKind.LoadFailed:
-                Debug($"{ComponentText} banner ad failed to load {notice.Error?.Code} {notice.Error?.Message}");
-                var answer = DisplayResult;
-                DisplayResult = null;
-                answer?.Invoke(false);
-                ReportBanner(AdStep.LoadFailed, (a, d) => a.HandleBannerLoadFailed(d), position, error: notice.Error?.Message ?? "");
-                break;
-            case AppLovinNoticeKind.Clicked:
-                Debug(ComponentText + " banner ad clicked");
-                ReportBanner(AdStep.Clicked, (a, d) => a.HandleBannerClicked(d), position);
-                ReportBanner(AdStep.Opened, (a, d) => a.HandleBannerOpen(d), position);
-                break;
-            case AppLovinNoticeKind.RevenuePaid when notice.Info is { } info:
-                Debug(ComponentText + " banner ad revenue paid");
-                ReportBanner(AdStep.Paid, (a, d) => a.HandleBannerPaid(d), position, paidValue: info.Revenue);
-                AdsLink.Ads.HandlePaidEvent(SupportedAdvertisers.AppLovin, SupportedAdTypes.Banner, PaidData(info));
-                break;
+            case AppLovinNoticeKind.Loaded: OnBannerAdLoadedEvent(notice.UnitId, notice.Info); break;
+            case AppLovinNoticeKind.LoadFailed: OnBannerAdFailedEvent(notice.UnitId, notice.Error); break;
+            case AppLovinNoticeKind.Clicked: OnBannerAdClickedEvent(notice.UnitId, notice.Info); break;
+            case AppLovinNoticeKind.RevenuePaid: OnBannerAdRevenuePaidEvent(notice.UnitId, notice.Info); break;
         }
+    }
+
+    void OnBannerAdLoadedEvent(string adUnitId, AppLovinAdInfo? adInfo)
+    {
+        if (adUnitId != bannerId) return;
+        Debug(ComponentText + " banner ad loaded");
+        BannerShown();
+        adSourceNameBanner = adInfo?.NetworkName ?? "";
+        ReportBanner(AdStep.Loaded, (a, d) => a.HandleBannerLoaded(d), AdsLink.Ads.adsBannerPosition);
+    }
+
+    void OnBannerAdFailedEvent(string adUnitId, AppLovinError? errorInfo)
+    {
+        if (adUnitId != bannerId) return;
+        Debug($"{ComponentText} banner ad failed to load {errorInfo?.Code} {errorInfo?.Message}");
+        var answer = DisplayResult;
+        DisplayResult = null;
+        answer?.Invoke(false);
+        ReportBanner(AdStep.LoadFailed, (a, d) => a.HandleBannerLoadFailed(d), AdsLink.Ads.adsBannerPosition, error: errorInfo?.Message ?? "");
+    }
+
+    void OnBannerAdClickedEvent(string adUnitId, AppLovinAdInfo? adInfo)
+    {
+        if (adUnitId != bannerId) return;
+        Debug(ComponentText + " banner ad clicked");
+        ReportBanner(AdStep.Clicked, (a, d) => a.HandleBannerClicked(d), AdsLink.Ads.adsBannerPosition);
+        ReportBanner(AdStep.Opened, (a, d) => a.HandleBannerOpen(d), AdsLink.Ads.adsBannerPosition);
+    }
+
+    void OnBannerAdRevenuePaidEvent(string adUnitId, AppLovinAdInfo? adInfo)
+    {
+        if (adUnitId != bannerId || adInfo == null) return;
+        Debug(ComponentText + " banner ad revenue paid");
+        ReportBanner(AdStep.Paid, (a, d) => a.HandleBannerPaid(d), AdsLink.Ads.adsBannerPosition, paidValue: adInfo.Revenue);
+        AdsLink.Ads.HandlePaidEvent(SupportedAdvertisers.AppLovin, SupportedAdTypes.Banner, PaidData(adInfo));
     }
 
     public void HideBanner()

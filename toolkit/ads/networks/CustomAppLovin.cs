@@ -108,7 +108,6 @@ public sealed partial class CustomAppLovin : AppLovinFullScreenAds, ICustomAds
         if (!enableWaterFallLoadAd)
             foreach (var loader in ListCustomAppLovinAd) loader.ApplovinInitialized();
         ads.ActionLoadAdManual += ActionLoadAdsManual;
-        if (enableWaterFallLoadAd) Listen();
         LoadAutomaticFormats();
     }
 

@@ -24,7 +24,6 @@ public sealed class CustomAppLovinAd : AppLovinFullScreenAds
     /// <summary>The network has started: the formats that load automatically begin.</summary>
     public void ApplovinInitialized()
     {
-        Listen();
         AdsLink.Ads.ActionLoadAdManual += ActionLoadAdsManual;
         LoadAutomaticFormats();
     }

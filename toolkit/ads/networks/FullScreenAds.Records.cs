@@ -34,6 +34,16 @@ public abstract partial class FullScreenAds
     /// <summary>The text that starts a network's component lines: its object's name and type.</summary>
     protected string ComponentText => $"{Node.Name} ({GetType().Name})";
 
+    const string RetryNumberText = "], Retry Number [";
+
+    /// <summary>The format's text, a space and a number: a retry's count or the next unit's index.</summary>
+    private protected static string NumberedLine(string[] texts, FullScreenSlot slot, int number) => $"{texts[(int)slot.Format]} {number}";
+
+    /// <summary>A failed load: with the unit's index in a waterfall, with the retry count alone in a single-id loader.</summary>
+    private protected string FailedLine(FullScreenSlot slot, string[] withIndex, string[] single) => IsSingleIdLoader
+        ? $"{single[(int)slot.Format]}{slot.Retry}]"
+        : $"{withIndex[(int)slot.Format]}{slot.LoadIndex}{RetryNumberText}{slot.Retry}]";
+
     private protected abstract void LogLoadStart(FullScreenSlot slot, string unitId);
     private protected abstract void LogLoaded(FullScreenSlot slot);
     private protected abstract void LogLoadFailed(FullScreenSlot slot, NetworkError error);

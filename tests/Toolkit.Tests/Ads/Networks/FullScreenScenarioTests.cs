@@ -63,6 +63,34 @@ public sealed class FullScreenScenarioTests
         Assert.Equal(12, stage.Requests(format).Count);
     }
 
+    /// <summary>Each network's lines for a failed unit, the next unit and a retry, by format.</summary>
+    static readonly Dictionary<(Network, FullScreenFormat), (string Failed, string Next, string Retry)> FailureLines = new()
+    {
+        [(Network.Admob, FullScreenFormat.Interstitial)] = ("Admob Interstitial Load Failed, ", "Try load Interstitial with unit id order lowder 1", "Admob RETRY Interstitial 1"),
+        [(Network.Admob, FullScreenFormat.Rewarded)] = ("Admob Rewarded Video Load Failed, ", "Try load Reward Video with unit id order lowder 1", "Admob RETRY Reward Video 1"),
+        [(Network.Admob, FullScreenFormat.AppOpen)] = ("Admob App Open Load Failed, ", "Try load App Open with unit id order lowder 1", "Admob RETRY App Open 1"),
+        [(Network.AppLovin, FullScreenFormat.Interstitial)] = ("MAX Interstitial Load Failed, ", "MAX Try load Interstitial with unit id order lowder 1", "MAX RETRY Interstitial 1"),
+        [(Network.AppLovin, FullScreenFormat.Rewarded)] = ("MAX Rewarded Video Load Failed, ", "MAX Try load Reward Video with unit id order lowder 1", "MAX RETRY Reward Video 1"),
+        [(Network.AppLovin, FullScreenFormat.AppOpen)] = ("MAX App Open Load Failed, ", "Try load App Open with unit id order lowder 1", "MAX RETRY App Open 1"),
+    };
+
+    [Theory, MemberData(nameof(Everything))]
+    public void A_failing_pass_is_told_in_the_networks_own_words(Network network, FullScreenFormat format, bool waterfall)
+    {
+        using var stage = new AdStage(network, waterfall, AdStage.Failing(A(format), B(format), C(format)), ads =>
+        {
+            ads.debug = true;
+            ads.maxRetryLoadAd = 1;
+        });
+        stage.Run(1);
+
+        var lines = stage.Runtime.Log.Lines.Select(l => l.Text).ToList();
+        var (failed, next, retry) = FailureLines[(network, format)];
+        Assert.Contains(failed + (waterfall ? "Index Unit [0], Retry Number [0]" : "Retry Number [0]"), lines);
+        Assert.Equal(waterfall, lines.Contains(next));
+        Assert.Contains(retry, lines);
+    }
+
     [Theory, MemberData(nameof(Everything))]
     public void Loads_asked_for_offline_wait_for_the_connection(Network network, FullScreenFormat format, bool waterfall)
     {
