@@ -56,20 +56,25 @@ public static class PlayCatalogue
     static readonly RuntimeLocal<LevelsCheck> ahead = new();
 
     /// <summary>
-    /// Starts checking the levels for <see cref="Build"/>, at once, and steps along with the check, one level a frame:
-    /// each step waits until one more level is checked and gives the share checked so far. The frames a start
+    /// Starts checking the levels for <see cref="Build"/>, at once, and steps along with the check, a few levels a frame:
+    /// each step waits until a few more levels are checked and gives the share checked so far. The frames a start
     /// takes do not hang on the machine's speed, and the check runs as fast as it would all at once.
     /// </summary>
     public static IEnumerable<float> CheckAhead(Runtime runtime) => Steps(ahead.GetOrCreate(() => new LevelsCheck(runtime)));
 
     static IEnumerable<float> Steps(LevelsCheck check)
     {
-        for (var done = 1; done <= check.Count; done++)
+        // A frame drawn costs the check some of the machine; a few are enough to show it moving.
+        var each = Math.Max(1, check.Count / CheckSteps);
+        for (var done = Math.Min(each, check.Count); done <= check.Count; done = done == check.Count ? done + 1 : Math.Min(check.Count, done + each))
         {
             check.WaitFor(done);
             yield return done / (float)check.Count;
         }
     }
+
+    /// <summary>About how many steps the bar takes through the levels' check.</summary>
+    const int CheckSteps = 6;
 
     /// <summary>The levels read and checked side by side, off the frame; what they found is logged by <see cref="Build"/>, in order.</summary>
     sealed class LevelsCheck

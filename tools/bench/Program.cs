@@ -53,7 +53,7 @@ static class Program
         table.Row("game: slowest frame scrolling the level list (ms)", window["list-frame-max-ms"]);
         table.Row($"game: steady frames that allocated, idle (of {window["idle-frames-measured"]})", window["idle-frames-allocating"], limit: 1);
         table.Row($"game: steady frames that allocated, dragging (of {window["drag-frames-measured"]})", window["drag-frames-allocating"], limit: 1);
-        table.Row("game: steady frames that changed a label's text, left out of the two above", window["steady-frames-relabelled"]);
+        table.Row("game: steady frames that changed a label's text or wrote a log line, left out of the two above", window["steady-frames-relabelled"]);
         table.Row($"game: levels where a moved piece is drawn in the frame of the move (of {window["levels-dragged"]})", window["drag-drawn-same-frame"]);
         table.Row($"game: peak resident over {window["levels-played"]} levels in a window (MiB)", window["peak-mib"], barePeak, 1.6);
         table.Row("game: resident once the first level plays (MiB)", Median(published, "level-resident-mib"));
