@@ -29,16 +29,13 @@ public static class PlayCatalogue
     /// <summary>Every sound level, in course order; pass it as the game's catalogue.</summary>
     public static List<LevelInfo> Build(Runtime runtime)
     {
-        var (names, orderProblem) = LevelOrder.Read(runtime.Assets);
-        if (orderProblem != null) runtime.Log.Error(orderProblem);
-        // Levels are read and checked side by side, off the frame; what they found is logged here, in order.
-        var results = new LevelLoadResult[names.Count];
-        Parallel.For(0, names.Count, i =>
-        {
-            results[i] = LevelLoader.Load(runtime.Assets, names[i], CheckDensity);
-            results[i].Level?.Dispose();
-        });
-        NativeHeap.Trim();
+        // Levels checked ahead, while the start-up screen showed how far the check had come, are taken as they are.
+        var check = ahead.Value ?? new LevelsCheck(runtime);
+        ahead.Value = null;
+        check.WaitFor(check.Count);
+        if (check.Order.Problem is { } orderProblem) runtime.Log.Error(orderProblem);
+        var names = check.Order.Names;
+        var results = check.Results;
         var list = new List<LevelInfo>();
         for (var i = 0; i < names.Count; i++)
         {
@@ -54,6 +51,82 @@ public static class PlayCatalogue
             list.Add(new LevelInfo(level, () => Create(runtime, name, level), preview, preview, Currency.None, 0, true));
         }
         return list;
+    }
+
+    static readonly RuntimeLocal<LevelsCheck> ahead = new();
+
+    /// <summary>
+    /// Starts checking the levels for <see cref="Build"/>, at once, and steps along with the check, a few levels a frame:
+    /// each step waits until a few more levels are checked and gives the share checked so far. The frames a start
+    /// takes do not hang on the machine's speed, and the check runs as fast as it would all at once.
+    /// </summary>
+    public static IEnumerable<float> CheckAhead(Runtime runtime) => Steps(ahead.GetOrCreate(() => new LevelsCheck(runtime)));
+
+    static IEnumerable<float> Steps(LevelsCheck check)
+    {
+        // A frame drawn costs the check some of the machine; a few are enough to show it moving.
+        var each = Math.Max(1, check.Count / CheckSteps);
+        for (var done = Math.Min(each, check.Count); done <= check.Count; done = done == check.Count ? done + 1 : Math.Min(check.Count, done + each))
+        {
+            check.WaitFor(done);
+            yield return done / (float)check.Count;
+        }
+    }
+
+    /// <summary>About how many steps the bar takes through the levels' check.</summary>
+    const int CheckSteps = 6;
+
+    /// <summary>The levels read and checked side by side, off the frame; what they found is logged by <see cref="Build"/>, in order.</summary>
+    sealed class LevelsCheck
+    {
+        readonly Task work;
+        readonly object gate = new();
+        int done;
+
+        public LevelsCheck(Runtime runtime)
+        {
+            var assets = runtime.Assets;
+            Order = LevelOrder.Read(assets);
+            Results = new LevelLoadResult[Order.Names.Count];
+            work = Task.Run(() =>
+            {
+                try
+                {
+                    Parallel.For(0, Results.Length, i =>
+                    {
+                        Results[i] = LevelLoader.Load(assets, Order.Names[i], CheckDensity);
+                        Results[i].Level?.Dispose();
+                        lock (gate)
+                        {
+                            done++;
+                            Monitor.PulseAll(gate);
+                        }
+                    });
+                }
+                finally
+                {
+                    NativeHeap.Trim();
+                    lock (gate)
+                    {
+                        done = int.MaxValue;
+                        Monitor.PulseAll(gate);
+                    }
+                }
+            });
+        }
+
+        public (IReadOnlyList<string> Names, string? Problem) Order { get; }
+        public LevelLoadResult[] Results { get; }
+        public int Count => Results.Length;
+
+        /// <summary>Waits until <paramref name="count"/> levels are checked; all of them once the check has failed.</summary>
+        public void WaitFor(int count)
+        {
+            lock (gate)
+                while (done < count)
+                    Monitor.Wait(gate);
+            if (count >= Count || work.IsFaulted) work.GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>Builds a checked level's objects, drawing its pictures unless it was the one played last, at the same size.</summary>

@@ -32,6 +32,8 @@ public sealed class GameScreens : IGameScreens
         if (registry.popupDebug is { } debugPopup) DebugScreen.Build(debugPopup, probe, runtime);
     }
 
+    public void Starting(SceneLoadData loadData) => LoadingScreens.Starting(loadData, runtime);
+
     public void Loading(LoadingController loading) => LoadingScreens.Loading(loading, runtime);
 
     public void Gameplay(GameplayObjects gameplay)

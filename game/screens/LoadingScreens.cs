@@ -35,22 +35,35 @@ static class LoadingScreens
 
     public static void Loading(LoadingController loading, Runtime runtime)
     {
-        var root = new Node("LoadingCanvas", loading.Node);
+        var root = Screen(loading.Node, () => loading.sliderBar, () => loading.loadingText, runtime,
+            // The level list may arrive after the screen is built; the first level's picture shows once it has.
+            () => Storage.Instance?.LevelPrefabs.Count > 0 ? Storage.Instance.LevelPrefabs[0].preview : null);
+        NativeAdScreens.Loading(root);
+    }
+
+    /// <summary>
+    /// The data scene's screen, the loading screen that follows it with the bar so far; the picture comes with the
+    /// level list, since drawing it here would hold up the first frames.
+    /// </summary>
+    public static void Starting(SceneLoadData loadData, Runtime runtime) =>
+        Screen(loadData.Node, () => StartupProgress.Current.Value, () => "Loading...", runtime, () => null);
+
+    static Node Screen(Node parent, Func<float> value, Func<string> words, Runtime runtime, Func<string?> preview)
+    {
+        var root = new Node("LoadingCanvas", parent);
         root.Add<UiCanvas>(c => c.SortOrder = 5);
         Kit.Cover<FillView>(root, "backdrop", f => f.Color = Palette.Cream);
         Kit.Pin(Kit.Text(root, "title", "Just So", new Vector2(540, 560), new Vector2(800, 180), 150));
         var picture = Kit.Pin(Kit.Add<PictureView>(root, "picture", new Vector2(540, 1000), new Vector2(480, 560)));
         var bar = Kit.Pin(Kit.Add<BarView>(root, "sliderBar", new Vector2(540, 1480), new Vector2(720, 70)));
         var text = Kit.Pin(Kit.Text(root, "loadingText", "", new Vector2(540, 1590), new Vector2(720, 80), Kit.BodySize));
-        NativeAdScreens.Loading(root);
         root.Add<Follow>(f => f.Update = () =>
         {
-            bar.Value = loading.sliderBar;
-            text.Text = loading.loadingText;
-            // The level list may arrive after the screen is built; the first level's picture shows once it has.
-            if (picture.Image == null && Storage.Instance?.LevelPrefabs.Count > 0)
-                picture.Image = Previews.Get(runtime, Storage.Instance.LevelPrefabs[0].preview, PictureWidth);
+            bar.Value = value();
+            text.Text = words();
+            if (picture.Image == null && preview() is { } path) picture.Image = Previews.Get(runtime, path, PictureWidth);
         });
+        return root;
     }
 
     /// <summary>The cover of level switches and the fade panel, on the fade object's own canvas.</summary>

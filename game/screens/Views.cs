@@ -1,6 +1,7 @@
 using System.Numerics;
 using JustSo.Engine;
 using SkiaSharp;
+using Svg.Model.Services;
 using Svg.Skia;
 
 namespace JustSo.Game.Screens;
@@ -97,14 +98,11 @@ public static class Previews
     {
         if (runtime.Assets.ReadText(path) is not { } text) return null;
         using var svg = new SKSvg();
-        if (svg.FromSvg(text) is not { } picture) return null;
-        // A level may draw its item box below the frame; the box is the level's tool, not its picture.
-        if (svg.SourceDocument is { } document && document.GetElementById(BoxGroup) is { Parent: { } parent } box)
-        {
-            parent.Children.Remove(box);
-            if (svg.FromSvgDocument(document) is not { } withoutBox) return null;
-            picture = withoutBox;
-        }
+        // Read once and drawn once: a level may draw its item box below the frame, and the box is the level's
+        // tool, not its picture.
+        if (SvgService.FromSvg(text) is not { } document) return null;
+        if (document.GetElementById(BoxGroup) is { Parent: { } parent } box) parent.Children.Remove(box);
+        if (svg.FromSvgDocument(document) is not { } picture) return null;
         var scale = width / Canvas;
         var info = new SKImageInfo(width, (int)(Height * scale), SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);

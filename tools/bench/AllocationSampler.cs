@@ -4,7 +4,9 @@ namespace JustSo.Bench;
 
 /// <summary>
 /// Names what steady frames allocate: the runtime samples an allocation about every 100 KB, with its type, and
-/// this tallies the samples taken while it listens.
+/// this tallies the samples taken while it listens. The samples reach it a little late, on a thread of their own,
+/// so a tally over a few frames also names what the bench itself made just before them (the lists of labels it
+/// notes): it points at big makers of garbage over many frames, not at the few bytes of one frame.
 /// </summary>
 sealed class AllocationSampler : EventListener
 {

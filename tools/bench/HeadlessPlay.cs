@@ -15,12 +15,16 @@ static class HeadlessPlay
     const double LevelSeconds = 60;
     const LevelEnum FirstLevel = LevelEnum.Level_00;
 
-    public static int Run(int early, int switches)
+    /// <summary>Plays on the tall screen a runtime without a window starts with, or on one of the bare window's size.</summary>
+    public static int Run(int early, int switches, bool windowSize)
     {
         var folder = Directory.CreateTempSubdirectory("bench-headless").FullName;
         try
         {
             using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+            // Pictures are drawn for the screen they are shown on: the tall one has four times the pixels of the window.
+            if (windowSize) game.Runtime.Screen.Resize(BareWindow.Width, BareWindow.Height);
+            Figures.Report("pixels-per-design", game.Runtime.Screen.PixelsPerDesign);
             var real = Stopwatch.StartNew();
             var state = game.Wait(Loading);
             var inLevel = Stopwatch.StartNew();

@@ -19,12 +19,12 @@ static class Program
             case "bare": return BareWindow.Run(number(1, BareFrames));
             case "window": return WindowPlay.Run(number(1, 24));
             case "allocations": return AllocationHunt.Run(number(1, 4), number(2, 3));
-            case "headless": return HeadlessPlay.Run(number(1, 24), number(2, 200));
+            case "headless": return HeadlessPlay.Run(number(1, 24), number(2, 200), args.ElementAtOrDefault(3) == "window-size");
             case "snapshots" when args.Length >= 2: return Snapshots.Take(args[1], number(2, 6));
             case "compare" when args.Length >= 3: return Snapshots.Compare(args[1], args[2]);
             case "all" when args.Length >= 2: return All(args[1], number(2, 3), number(3, 24), number(4, 200));
             default:
-                Console.Error.WriteLine("bench all PUBLISHED_GAME [RUNS] [LEVELS] [SWITCHES] | bare [FRAMES] | window [LEVELS] | allocations [SECONDS] [LEVELS] | headless [EARLY] [SWITCHES] | snapshots FOLDER [LEVELS] | compare FOLDER FOLDER");
+                Console.Error.WriteLine("bench all PUBLISHED_GAME [RUNS] [LEVELS] [SWITCHES] | bare [FRAMES] | window [LEVELS] | allocations [SECONDS] [LEVELS] | headless [EARLY] [SWITCHES] [window-size] | snapshots FOLDER [LEVELS] | compare FOLDER FOLDER");
                 return 2;
         }
     }
@@ -35,6 +35,7 @@ static class Program
         var published = Repeat(runs, () => PublishedRun.Run(game));
         var window = Child("window", levels);
         var headless = Child("headless", levels, switches);
+        var windowSize = Child("headless", levels, switches, "window-size");
 
         var table = new Report();
         var bareFirst = Median(bare, "first-frame-ms");
@@ -52,7 +53,7 @@ static class Program
         table.Row("game: slowest frame scrolling the level list (ms)", window["list-frame-max-ms"]);
         table.Row($"game: steady frames that allocated, idle (of {window["idle-frames-measured"]})", window["idle-frames-allocating"], limit: 1);
         table.Row($"game: steady frames that allocated, dragging (of {window["drag-frames-measured"]})", window["drag-frames-allocating"], limit: 1);
-        table.Row("game: steady frames that changed a label's text, left out of the two above", window["steady-frames-relabelled"]);
+        table.Row("game: steady frames that changed a label's text or wrote a log line, left out of the two above", window["steady-frames-relabelled"]);
         table.Row($"game: levels where a moved piece is drawn in the frame of the move (of {window["levels-dragged"]})", window["drag-drawn-same-frame"]);
         table.Row($"game: peak resident over {window["levels-played"]} levels in a window (MiB)", window["peak-mib"], barePeak, 1.6);
         table.Row("game: resident once the first level plays (MiB)", Median(published, "level-resident-mib"));
@@ -63,6 +64,8 @@ static class Program
         table.Row("game: processor while minimised (% of a core)", Median(published, "minimised-cpu-percent"), limit: 1);
         table.Row("game: a level played without a window (times real time)", headless["times-real-time-in-a-level"], floor: 200);
         table.Row($"game: {switches} levels played and switched without a window (times real time)", headless["times-real-time-with-switches"], floor: 200);
+        table.Row($"game: the same on a screen of the window's size (times real time)", windowSize["times-real-time-with-switches"]);
+        table.Row($"game: resident after {switches} level switches on a screen of the window's size (MiB)", windowSize["late-resident-mib"], windowSize["early-resident-mib"], 1.05);
         table.Print();
         return 0;
     }

@@ -19,6 +19,7 @@ sealed class WindowPlay : IDisposable
 {
     const double Step = 1.0 / 60;
     const int SteadyFrames = 240;
+    const int PressFrames = 30;
     const double Settle = 3;
     const float Swing = 120;
     const double SlowFrame = 16;
@@ -127,22 +128,36 @@ sealed class WindowPlay : IDisposable
     /// </summary>
     (double Median, int Allocating) Steady(Vector2? held)
     {
-        if (held is { } at) Push(PointerPhase.Down, at);
+        if (held is { } at)
+        {
+            // The press picks the piece up, which is not a steady frame: the frames after it are.
+            Push(PointerPhase.Down, at);
+            for (var i = 0; i < PressFrames; i++)
+            {
+                Push(PointerPhase.Move, at + new Vector2(Swing * MathF.Sin(i * 0.1f), 0));
+                Frame();
+            }
+        }
         var times = new double[SteadyFrames];
         var steps = new double[SteadyFrames];
         var allocating = 0;
-        sampler.Listening = true;
         for (var i = 0; i < SteadyFrames; i++)
         {
             if (held is { } from) Push(PointerPhase.Move, from + new Vector2(Swing * MathF.Sin(i * 0.1f), 0));
             labels.Note();
+            var logged = Runtime.Log.Total;
             var paused = GC.GetTotalPauseDuration();
             var before = GC.GetAllocatedBytesForCurrentThread();
+            // Only the frame is sampled, not the noting of labels around it.
+            sampler.Listening = true;
             times[i] = Frame();
+            sampler.Listening = false;
             steps[i] = lastStep;
             // A collection set off by another thread retires this one's allocation buffer, which reads as allocated.
             var allocated = GC.GetAllocatedBytesForCurrentThread() != before && GC.GetTotalPauseDuration() == paused;
-            if (labels.Changed()) relabelled++;
+            // A frame that changed a label's text or wrote a log line (a banner's refresh and its impression, say)
+            // is an event, not a steady frame.
+            if (labels.Changed() || Runtime.Log.Total != logged) relabelled++;
             else if (allocated)
             {
                 allocating++;
@@ -150,7 +165,6 @@ sealed class WindowPlay : IDisposable
                 if (drawBytes > 0) drawAllocating++;
             }
         }
-        sampler.Listening = false;
         if (held is { } back)
         {
             Push(PointerPhase.Move, back);

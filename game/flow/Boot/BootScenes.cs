@@ -21,14 +21,26 @@ public sealed class BootController : Component
     }
 }
 
-/// <summary>The data scene: loads the game scene with the loading screen.</summary>
+/// <summary>
+/// The data scene: steps through the work to be done before the game scene, the share done so far shown on its
+/// bar, then loads the game scene with the loading screen.
+/// </summary>
 public sealed class SceneLoadData : Component
 {
+    /// <summary>The shares done of the work before the game scene, one a frame; none when there is none.</summary>
+    public IEnumerable<float>? Preparation;
+
     protected override void OnFirstFrame() => StartRoutine(Load());
 
     IEnumerator Load()
     {
         yield return Wait.EndOfFrame;
+        foreach (var share in Preparation ?? [])
+        {
+            StartupProgress.Current.Reach(share * StartupProgress.LevelsShare);
+            yield return null;
+        }
+        StartupProgress.Current.Reach(StartupProgress.LevelsShare);
         var load = Runtime.Scenes.LoadAsync(SCENE_CONST.GAME);
         while (!load.IsDone) yield return null;
     }

@@ -7,7 +7,8 @@ namespace JustSo.Game.Flow;
 
 /// <summary>
 /// The loading screen: loads the gameplay scene with activation held back, shows progress up to 99 %, gives the
-/// app-open ad its chance and then lets the gameplay scene in.
+/// app-open ad its chance and then lets the gameplay scene in. Its bar goes on from the start-up screen's, which
+/// showed the levels' check; it stands still while the services start, and the scene's load fills the rest.
 /// </summary>
 public sealed class LoadingController : Component
 {
@@ -34,7 +35,8 @@ public sealed class LoadingController : Component
     {
         instance.Value = this;
         loadingText = "Loading...";
-        sliderBar = 0;
+        // The bar goes on from where the start-up screen left it.
+        sliderBar = StartupProgress.Current.Value;
     }
 
     /// <summary>Starts the loading; runs once per run.</summary>
@@ -47,16 +49,20 @@ public sealed class LoadingController : Component
 
     IEnumerator Loading()
     {
+        // Loading starts once the services have: the scene's load fills the rest of the bar.
+        var progress = StartupProgress.Current;
+        progress.Reach(StartupProgress.ServicesDone);
+        var from = progress.Value;
         asyncLoad = Runtime.Scenes.LoadAsync(SCENE_CONST.GAMEPLAY_LOADING, allowActivation: false);
         var waitingForData = false;
         while (!asyncLoad.IsDone && !waitingForData)
         {
-            var p = Math.Clamp(asyncLoad.Progress / HeldProgress, 0, 1);
-            Runtime.Tweens.To(this, () => sliderBar, v => sliderBar = v, p, Step);
-            loadingText = string.Format(CultureInfo.InvariantCulture, "{0:n0}%", p * ShownMaximum);
+            Show(progress, from);
             yield return Wait.Seconds(Step);
             if (asyncLoad.Progress >= HeldProgress)
             {
+                // The scene is ready: the bar shows how far that is before the wait for the data.
+                Show(progress, from);
                 yield return Wait.Seconds(Step);
                 loadingText = "Waiting Data...";
                 waitingForData = true;
@@ -64,6 +70,7 @@ public sealed class LoadingController : Component
             yield return null;
         }
         Runtime.Tweens.Kill(this);
+        progress.Reach(1);
         sliderBar = 1;
         // The age question comes over the loading screen's ad; loading goes on once it is answered or refused.
         if (RemoteConfigCache.GetEnableAgeVerify() && MainController.Instance?.Popup?.PopupAgeVerification is { hide: false } age)
@@ -72,6 +79,15 @@ public sealed class LoadingController : Component
             yield return Wait.Until(() => age.hide);
         }
         AdFacade.ShowAppOpenWhenLoading(LoadCompleted);
+    }
+
+    /// <summary>Moves the bar and its percentage towards how far the gameplay scene's load has come.</summary>
+    void Show(StartupProgress progress, float from)
+    {
+        var p = from + (1 - from) * Math.Clamp(asyncLoad!.Progress / HeldProgress, 0, 1);
+        progress.Reach(p);
+        Runtime.Tweens.To(this, () => sliderBar, v => sliderBar = v, p, Step);
+        loadingText = string.Format(CultureInfo.InvariantCulture, "{0:n0}%", p * ShownMaximum);
     }
 
     /// <summary>Ends the loading and lets the gameplay scene activate.</summary>

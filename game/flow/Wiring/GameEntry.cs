@@ -26,6 +26,9 @@ public interface IGameScreens
     /// <summary>The kept objects exist: catalogue, popups, fade overlay.</summary>
     void Kept(GameObjects objects);
 
+    /// <summary>The data scene was built, which shows the start's progress before the loading screen.</summary>
+    void Starting(SceneLoadData loadData);
+
     /// <summary>The loading screen's scene was built.</summary>
     void Loading(LoadingController loading);
 
@@ -69,7 +72,11 @@ public static class GameEntry
         scenes.Register(SCENE_CONST.LOAD_DATA, _ =>
         {
             StartupCamera();
-            new Node("LoadData").Add<SceneLoadData>();
+            // The content's levels are checked here, where the bar can show it, for the game scene to take; only
+            // on the way to the first game scene, which makes the catalogue.
+            var shipped = options.Catalogue == (Func<Runtime, List<LevelInfo>>)PlayCatalogue.Build && MainController.Instance == null;
+            var loadData = new Node("LoadData").Add<SceneLoadData>(d => d.Preparation = shipped ? PlayCatalogue.CheckAhead(runtime) : null);
+            options.Screens?.Starting(loadData);
         });
         scenes.Register(SCENE_CONST.GAME, _ =>
         {

@@ -178,9 +178,18 @@ public sealed class LevelArt : IDisposable
         if (right < 0) return (new LayerImage(part, SKRect.Empty, null, [], 0, density), touched);
         var area = SKRectI.Create(left, top, right - left + 1, bottom - top + 1);
         var alpha = new byte[area.Width * area.Height];
-        for (var y = 0; y < area.Height; y++)
-            for (var x = 0; x < area.Width; x++)
-                alpha[y * area.Width + x] = pixels[((top + y) * width + left + x) * 4 + 3];
+        // Skia copies the alpha channel out as it stands, many times faster than a loop here.
+        var pinned = GCHandle.Alloc(alpha, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = bitmap.PeekPixels();
+            if (!pixmap.ReadPixels(new SKImageInfo(area.Width, area.Height, SKColorType.Alpha8, SKAlphaType.Premul), pinned.AddrOfPinnedObject(), area.Width, left, top))
+                throw new InvalidOperationException($"{part}: the alpha of its drawing could not be read.");
+        }
+        finally
+        {
+            pinned.Free();
+        }
         var image = SKImage.FromPixelCopy(new SKImageInfo(area.Width, area.Height, bitmap.ColorType, bitmap.AlphaType), bitmap.GetAddress(left, top), bitmap.RowBytes);
         var bounds = new SKRect(left / scale, top / scale, (right + 1) / scale, (bottom + 1) / scale);
         return (new LayerImage(part, bounds, image, alpha, area.Width, density), touched);
