@@ -65,11 +65,13 @@ public static class PlayCatalogue
     static IEnumerable<float> Steps(LevelsCheck check)
     {
         // A frame drawn costs the check some of the machine; a few are enough to show it moving.
-        var each = Math.Max(1, check.Count / CheckSteps);
-        for (var done = Math.Min(each, check.Count); done <= check.Count; done = done == check.Count ? done + 1 : Math.Min(check.Count, done + each))
+        var count = check.Count;
+        var each = Math.Max(1, count / CheckSteps);
+        for (var done = Math.Min(each, count); ; done = Math.Min(count, done + each))
         {
             check.WaitFor(done);
-            yield return done / (float)check.Count;
+            yield return count == 0 ? 1 : done / (float)count;
+            if (done == count) yield break;
         }
     }
 
