@@ -101,16 +101,23 @@ public static class Painter
 
     /// <summary>
     /// Draws an interface subtree, children after parents. An alpha group below 1 draws its subtree into a layer
-    /// that is then faded as one, so overlapping children never show through each other.
+    /// that is then faded as one, so overlapping children never show through each other; a group whose only
+    /// drawing is one element that fades as a whole needs no layer, and that element is drawn fainter instead.
     /// </summary>
-    static void DrawUi(SKCanvas canvas, SKPaint layer, Node node, SKRect parentRect)
+    /// <param name="fade">What the groups above that needed no layer multiply this subtree's opacity by.</param>
+    static void DrawUi(SKCanvas canvas, SKPaint layer, Node node, SKRect parentRect, float fade = 1)
     {
         if (!node.Active) return;
         var groupAlpha = node.Get<AlphaGroup>() is { Enabled: true } group ? group.Alpha : 1;
         if (groupAlpha <= 0) return;
         var element = node.Get<UiElement>();
         var rect = parentRect;
-        if (groupAlpha < 1)
+        if (groupAlpha < 1 && DrawsOneWhole(node) <= 1)
+        {
+            fade *= groupAlpha;
+            canvas.Save();
+        }
+        else if (groupAlpha < 1)
         {
             layer.Color = SKColors.White.WithAlpha(SpritePainter.ToByte(groupAlpha));
             canvas.SaveLayer(layer);
@@ -120,12 +127,27 @@ public static class Painter
         {
             rect = element.RectIn(parentRect);
             canvas.Concat(ToSkia(element.LocalMatrix(rect)));
-            if (element.Enabled) element.Draw(canvas, rect, element.Alpha);
+            if (element.Enabled) element.Draw(canvas, rect, element.Alpha * fade);
             if (element.ClipsChildren) canvas.ClipRect(rect);
         }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawUi(canvas, layer, children[i], rect);
+        for (var i = 0; i < children.Count; i++) DrawUi(canvas, layer, children[i], rect, fade);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// How many elements in an active subtree draw anything: 0 or 1 when at most one does and it fades as a whole,
+    /// more (counted no further) when fading the subtree needs a layer. A bare element only lays out its children.
+    /// </summary>
+    static int DrawsOneWhole(Node node)
+    {
+        if (!node.Active) return 0;
+        var count = 0;
+        if (node.Get<UiElement>() is { Enabled: true } element && element.GetType() != typeof(UiElement))
+            count = element.FadesWhole ? 1 : 2;
+        var children = node.Children;
+        for (var i = 0; i < children.Count && count <= 1; i++) count += DrawsOneWhole(children[i]);
+        return count;
     }
 
     /// <summary>A row-vector matrix as Skia's column form.</summary>

@@ -22,6 +22,8 @@ public sealed class PictureView : UiElement
 
     public SKImage? Image;
 
+    public override bool FadesWhole => true;
+
     public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         if (Image == null) return;

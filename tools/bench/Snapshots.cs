@@ -46,12 +46,33 @@ static class Snapshots
                 }
                 state = HeadlessPlay.NextLevel(game, game.Wait(1));
             }
+            List(game, folder);
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
         return 0;
+    }
+
+    /// <summary>The level list, reached by the pause button and home: at rest, while dragged, and coasting after.</summary>
+    static void List(PlaytestDriver game, string folder)
+    {
+        foreach (var name in (string[])["hud.pauseButton", "popupPause.buttonBackHome"])
+        {
+            var state = game.Wait(0.5);
+            for (var tries = 0; tries < 10 && !state.Buttons.Any(b => b.Name == name); tries++) state = game.Wait(0.5);
+            if (state.Buttons.FirstOrDefault(b => b.Name == name) is not { Name: not null } button) return;
+            game.Click(button.At.X, button.At.Y);
+        }
+        game.Wait(2);
+        Save(game, Path.Combine(folder, "list-resting.png"));
+        game.Down(540, 1500);
+        for (var i = 1; i <= 10; i++) game.Move(540, 1500 - 60 * i);
+        Save(game, Path.Combine(folder, "list-dragged.png"));
+        game.Up();
+        game.Wait(0.2);
+        Save(game, Path.Combine(folder, "list-coasting.png"));
     }
 
     /// <summary>Drawn a few times over first, so that what is saved is drawn partly from what the painter kept.</summary>

@@ -56,6 +56,43 @@ public sealed class PainterTests
         Assert.Equal(offsetY > 0 ? SKColors.Black : stage.Camera.Background, bitmap.GetPixel(width / 2, (int)offsetY / 2));
     }
 
+    /// <summary>Fills its rectangle with one colour: an element that fades as a whole.</summary>
+    sealed class Swatch : UiElement
+    {
+        public SKColor Color;
+        public override bool FadesWhole => true;
+
+        public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+        {
+            using var paint = new SKPaint { Color = Palette.WithOpacity(Color, alpha) };
+            canvas.DrawRect(rect, paint);
+        }
+    }
+
+    [Theory]
+    // One swatch alone is drawn fainter; under a second one the group is faded as one, so the lower never shows
+    // through the upper where they overlap.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_faded_group_looks_faded_as_one_whether_or_not_it_needs_a_layer(bool overlapped)
+    {
+        using var stage = new Stage(s =>
+        {
+            var group = new Node("group", s.Canvas.Node);
+            group.Add<AlphaGroup>(g => g.Alpha = 0.5f);
+            if (overlapped) new Node("under", group).Add<Swatch>(w => { w.Size = new Vector2(400); w.Color = SKColors.Red; });
+            new Node("over", group).Add<Swatch>(w => { w.Size = new Vector2(200); w.Color = SKColors.Blue; });
+        });
+
+        using var bitmap = Painter.Snapshot(stage.Runtime, 1080, 1920);
+
+        var middle = bitmap.GetPixel(540, 960);
+        var background = stage.Camera.Background;
+        Assert.InRange(middle.Blue, (255 + background.Blue) / 2 - 2, (255 + background.Blue) / 2 + 2);
+        Assert.InRange(middle.Red, background.Red / 2 - 2, background.Red / 2 + 2);
+        if (overlapped) Assert.InRange(bitmap.GetPixel(540 + 150, 960).Red, (255 + background.Red) / 2 - 2, (255 + background.Red) / 2 + 2);
+    }
+
     [Fact]
     public void Interface_nodes_scale_about_their_pivot_and_alpha_groups_multiply_down()
     {
