@@ -15,6 +15,14 @@ internal sealed class StillWorld : IDisposable
     /// <summary>Frames the same renderers must stay still before they are kept: a quick change costs no extra drawing.</summary>
     const int SteadyFrames = 3;
 
+    /// <summary>
+    /// A frame is drawn whole at least this often, in real seconds, even while the image is good: the graphics
+    /// context then never takes the kept renderers' textures for unused and lets them go, which would make the
+    /// frame that next draws them upload them all again.
+    /// </summary>
+    const double WholeEverySeconds = 1;
+    double drawnWhole;
+
     readonly List<Renderer> kept = [];
     readonly List<Renderer> still = [];
     readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
@@ -75,7 +83,12 @@ internal sealed class StillWorld : IDisposable
             steady = 0;
         }
         if (steady >= SteadyFrames && run > kept.Count && Make(canvas, runtime, draw, run)) keptGood = true;
-        if (!keptGood) return 0;
+        var clock = runtime.Clock.RealTime;
+        if (!keptGood || clock - drawnWhole >= WholeEverySeconds)
+        {
+            drawnWhole = clock;
+            return 0;
+        }
         // Drawn pixel for pixel, and without a new image object each frame.
         canvas.Save();
         canvas.ResetMatrix();
@@ -99,6 +112,8 @@ internal sealed class StillWorld : IDisposable
         Painter.Begin(target, runtime.Screen);
         Painter.DrawWorld(target, view.Camera, draw, Painter.DesignRect(runtime.Screen), 0, count);
         target.Restore();
+        // Making the image drew every kept renderer, which counts as a whole frame.
+        drawnWhole = runtime.Clock.RealTime;
         held = true;
         for (var i = 0; i < count; i++) kept.Add(draw.Renderers[i].Renderer);
         return true;
