@@ -94,6 +94,34 @@ public sealed class PainterTests
     }
 
     [Fact]
+    public void A_faded_button_is_the_whole_button_faded_out_to_its_smoothed_edge()
+    {
+        var style = ButtonStyle.Green;
+        var rect = new SKRect(20.5f, 20.5f, 220.5f, 120.5f);
+        using var faded = Drawn(SKColors.White, canvas => style.Draw(canvas, rect, 0.5f, pressed: false, hovered: false, new SKPaint()));
+        using var whole = Drawn(SKColors.Transparent, canvas => style.Draw(canvas, rect, 1, pressed: false, hovered: false, new SKPaint()));
+        using var expected = Drawn(SKColors.White, canvas => canvas.DrawImage(SKImage.FromBitmap(whole), 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), new SKPaint { Color = SKColors.White.WithAlpha(128) }));
+
+        var most = 0;
+        for (var y = 0; y < faded.Height; y++)
+            for (var x = 0; x < faded.Width; x++)
+            {
+                var (a, b) = (faded.GetPixel(x, y), expected.GetPixel(x, y));
+                most = Math.Max(most, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        Assert.InRange(most, 0, 1);
+
+        static SKBitmap Drawn(SKColor under, Action<SKCanvas> draw)
+        {
+            var bitmap = new SKBitmap(new SKImageInfo(240, 140, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(under);
+            draw(canvas);
+            return bitmap;
+        }
+    }
+
+    [Fact]
     public void Interface_nodes_scale_about_their_pivot_and_alpha_groups_multiply_down()
     {
         Button button = null!;
