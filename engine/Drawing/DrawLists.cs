@@ -19,6 +19,7 @@ internal sealed class DrawLists
     public readonly List<CanvasItem> Canvases = [];
     public readonly SKPaint Fill = new() { Style = SKPaintStyle.Fill };
     public readonly SKPaint Layer = new();
+    public readonly StillWorld Still = new();
     int sequence;
 
     static readonly Comparison<Camera> byDepth = (a, b) => a.Depth.CompareTo(b.Depth);

@@ -60,6 +60,33 @@ public abstract class Renderer : Component, IFadeable
     /// <summary>Records the density a drawing happened at (from the canvas's matrix).</summary>
     protected void NoteDensity(SKCanvas canvas) => drawnDensity = SpritePainter.Density(canvas);
 
+    Matrix3x2 askedMatrix;
+    float askedAlpha;
+    OutlineStyle? askedOutline;
+    bool asked;
+
+    /// <summary>
+    /// Whether this renderer would draw just what it drew when last asked: at the same place, as faded, with the
+    /// same outline and the same <see cref="SameDrawing"/>. The painter asks once a frame, and may then draw it
+    /// from a kept image.
+    /// </summary>
+    internal bool Unchanged()
+    {
+        var matrix = Node.WorldMatrix;
+        var outline = Material.OutlineLook;
+        var same = asked && matrix == askedMatrix && Alpha == askedAlpha && outline == askedOutline;
+        // Asked whatever the rest says, so that it always compares with the frame before.
+        same &= SameDrawing();
+        (asked, askedMatrix, askedAlpha, askedOutline) = (true, matrix, Alpha, outline);
+        return same;
+    }
+
+    /// <summary>
+    /// Whether everything else <see cref="Draw"/> depends on is as when last asked, remembering it for the next
+    /// time. A renderer that cannot tell says no, and is drawn afresh every frame.
+    /// </summary>
+    protected virtual bool SameDrawing() => false;
+
     /// <summary>Draws into <paramref name="canvas"/>, whose matrix already maps this node's local space.</summary>
     public abstract void Draw(SKCanvas canvas);
 

@@ -12,6 +12,7 @@ public sealed record ButtonStyle
     const float DefaultOutline = 6;
     const float HoverTint = 0.12f;
     const float PressDepth = 0.6f;
+    const float LayerRoom = 4;
 
     public SKColor Face { get; init; } = Palette.Cream;
 
@@ -44,12 +45,15 @@ public sealed record ButtonStyle
         var lip = MathF.Min(LipHeight, outer.Height / 4);
         var drop = pressed ? lip * PressDepth : 0;
         var face = hovered && !pressed ? Palette.Tint(Face, HoverTint) : Face;
-        // A faded button is drawn whole and then faded, so its lip never shows through its face.
+        // A faded button is drawn whole and then faded, so its lip never shows through its face. Its layer is only
+        // as large as the button (with room for the edges' smoothing): one as large as the window costs a software
+        // renderer a whole screen of pixels twice over.
         var faded = alpha < 1;
         if (faded)
         {
             paint.Color = SKColors.White.WithAlpha(SpritePainter.ToByte(alpha));
-            canvas.SaveLayer(paint);
+            var room = MathF.Max(LayerRoom, OutlineWidth);
+            canvas.SaveLayer(SKRect.Inflate(rect, room, room), paint);
             alpha = 1;
         }
 

@@ -102,6 +102,12 @@ public class UiElement : Component, IFadeable
     /// <summary>Wheel steps over this element; true when it used them.</summary>
     public virtual bool OnWheel(float steps) => false;
 
+    /// <summary>
+    /// Whether drawing at an alpha below 1 looks just like drawing opaque and fading the result: true for an
+    /// element that draws one image or shape, so that an alpha group around it alone needs no layer.
+    /// </summary>
+    public virtual bool FadesWhole => false;
+
     /// <summary>Draws this element in canvas space with its own alpha; children are drawn after, on top.</summary>
     public virtual void Draw(SKCanvas canvas, SKRect rect, float alpha) { }
 

@@ -66,6 +66,7 @@ public sealed class PictureSkeleton : Renderer
         SkinName = name;
         skin = skins == null ? null : [.. skins];
         drawn.Clear();
+        skinChanges++;
         DropShadows();
         if (Art == null) return;
         foreach (var layer in Art.Layers)
@@ -241,6 +242,34 @@ public sealed class PictureSkeleton : Renderer
             alpha *= pose.Alpha;
         }
         return matrix;
+    }
+
+    int skinChanges;
+    (LevelArt? Art, int Skin, Vector2 Origin, SKColor? Tint, PictureShadow Shadow) asked;
+    readonly Dictionary<string, BonePose> askedPoses = [];
+
+    protected override bool SameDrawing()
+    {
+        var now = (Art, skinChanges, Origin, Tint, Shadow);
+        var same = now == asked;
+        asked = now;
+        return SamePoses() && same;
+    }
+
+    bool SamePoses()
+    {
+        var same = askedPoses.Count == poses.Count;
+        if (same)
+            foreach (var (bone, pose) in poses)
+                if (!askedPoses.TryGetValue(bone, out var was) || was.Offset != pose.Offset || was.Rotation != pose.Rotation || was.Scale != pose.Scale || was.Alpha != pose.Alpha)
+                {
+                    same = false;
+                    break;
+                }
+        if (same) return true;
+        askedPoses.Clear();
+        foreach (var (bone, pose) in poses) askedPoses[bone] = pose;
+        return false;
     }
 
     public override SKRect LocalBounds

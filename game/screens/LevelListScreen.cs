@@ -15,6 +15,8 @@ static class LevelListScreen
     /// <summary>The list stops above the banner's place at the bottom.</summary>
     const float BannerRoom = 190;
     const int PreviewWidth = 360;
+    /// <summary>Cells either side of a newly shown one whose pictures are drawn ahead: three rows of two.</summary>
+    const int DrawnAhead = 6;
 
     public static void Build(PopupLevels popup, ProbeButtons probe, Runtime runtime)
     {
@@ -50,7 +52,7 @@ static class LevelListScreen
             g.Padding = new SKRect(0, Gap, 0, Gap);
             g.CellFactory = parent =>
             {
-                var holder = Cell(parent, runtime);
+                var holder = Cell(parent, runtime, grid);
                 holders.Add(holder);
                 return holder.Node.Get<UiElement>()!;
             };
@@ -65,7 +67,7 @@ static class LevelListScreen
     }
 
     /// <summary>A recycled cell view: a level card, and empty frames for the footer, the filler and a native ad.</summary>
-    static MyGridItemViewsHolder Cell(Node content, Runtime runtime)
+    static MyGridItemViewsHolder Cell(Node content, Runtime runtime, LevelsGrid grid)
     {
         var root = new Node("cell", content);
         root.Add<UiElement>(e => e.Size = CellSize);
@@ -100,6 +102,7 @@ static class LevelListScreen
         });
         string? shownPreview = null;
         var shownWidth = 0;
+        MyGridItemViewsHolder? holder = null;
         root.Add<Follow>(f => f.Update = () =>
         {
             label.Text = cell.levelName;
@@ -109,8 +112,13 @@ static class LevelListScreen
             if (cell.preview == shownPreview && width == shownWidth && picture.Image != null) return;
             (shownPreview, shownWidth) = (cell.preview, width);
             picture.Image = Previews.Get(runtime, cell.preview, PreviewWidth);
+            // The cells a scroll brings next, so that the frame which shows them need not draw their pictures.
+            var index = holder?.ItemIndex ?? -1;
+            for (var i = Math.Max(0, index - DrawnAhead); index >= 0 && i <= Math.Min(grid.Data.Count - 1, index + DrawnAhead); i++)
+                Previews.Prefetch(runtime, grid.Data[i].preview, PreviewWidth);
         });
-        return root.Add<MyGridItemViewsHolder>();
+        holder = root.Add<MyGridItemViewsHolder>();
+        return holder;
     }
 
     // The footer and the filler show nothing; the native ad frame is filled by the ad's own panel.

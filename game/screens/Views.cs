@@ -23,6 +23,8 @@ public sealed class PictureView : UiElement
 
     public SKImage? Image;
 
+    public override bool FadesWhole => true;
+
     public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         if (Image == null) return;
@@ -55,6 +57,18 @@ public static class Previews
         return kept.Get((path, pixels), () => Render(runtime, path, pixels) ?? Missing);
     }
 
+    /// <summary>
+    /// Starts drawing a picture that a view is soon to show, on a worker, so that <see cref="Get"/> finds it ready
+    /// rather than drawing it in the frame that shows it; one already kept or on its way is left alone.
+    /// </summary>
+    public static void Prefetch(Runtime runtime, string? path, int width)
+    {
+        if (path == null) return;
+        var pixels = PixelWidth(runtime, width);
+        var kept = runtime.Assets.Cached("previews", () => new Kept());
+        kept.Prefetch((path, pixels), () => Render(runtime, path, pixels) ?? Missing);
+    }
+
     /// <summary>The pixels across a view <paramref name="width"/> design pixels wide is drawn at.</summary>
     public static int PixelWidth(Runtime runtime, int width) =>
         Math.Clamp((int)MathF.Ceiling(width * runtime.Screen.PixelsPerDesign), 1, width);
@@ -63,12 +77,36 @@ public static class Previews
     /// The pictures drawn lately, up to a budget that holds every cell of the level list: the popups show one
     /// larger picture per level, and keeping all of those would hold many megabytes for levels long left. One
     /// pushed out is not disposed, since a view may still show it; the collector frees it once none does.
+    /// Pictures asked for ahead are drawn one after another on a worker and join the others once asked for.
     /// </summary>
     sealed class Kept
     {
         const long Budget = 24L << 20;
+        /// <summary>Pictures drawn ahead and never asked for (the list left, the window resized) are let go past this many.</summary>
+        const int Ahead = 16;
         readonly Dictionary<(string Path, int Width), (SKImage Image, long Used)> images = [];
+        readonly Dictionary<(string Path, int Width), Task<SKImage>> drawing = [];
+        Task queue = Task.CompletedTask;
         long bytes, uses;
+
+        public void Prefetch((string Path, int Width) key, Func<SKImage> make)
+        {
+            if (images.ContainsKey(key) || drawing.ContainsKey(key)) return;
+            if (drawing.Count >= Ahead) Forget();
+            var task = queue.ContinueWith(_ => make(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            drawing[key] = task;
+            queue = task;
+        }
+
+        /// <summary>Lets go the pictures drawn ahead that are done; none of them has been shown.</summary>
+        void Forget()
+        {
+            foreach (var (key, task) in drawing.Where(p => p.Value.IsCompleted).ToList())
+            {
+                drawing.Remove(key);
+                if (task.IsCompletedSuccessfully && task.Result != Missing) task.Result.Dispose();
+            }
+        }
 
         public SKImage Get((string Path, int Width) key, Func<SKImage> make)
         {
@@ -77,7 +115,8 @@ public static class Previews
                 images[key] = (known.Image, ++uses);
                 return known.Image;
             }
-            var image = make();
+            // One on its way is waited for, which is never longer than drawing it here.
+            var image = drawing.Remove(key, out var ahead) ? ahead.GetAwaiter().GetResult() : make();
             images[key] = (image, ++uses);
             bytes += Size(image);
             while (bytes > Budget && images.Count > 1)

@@ -30,14 +30,23 @@ static class Snapshots
                 Save(game, Path.Combine(folder, $"{level:00}-{state.Level}-resting.png"));
                 if (state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed) is { Name: not null } piece)
                 {
+                    // Moved on by a pixel a frame at the end, each frame drawn, so that the picture shows the held piece
+                    // over a bottom kept from the frames before.
+                    const int Drawn = 6;
                     game.Down(piece.At.X, piece.At.Y);
-                    game.Move(piece.At.X + 90, piece.At.Y - 60);
-                    game.Wait(0.5);
-                    Save(game, Path.Combine(folder, $"{level:00}-{state.Level}-held.png"));
+                    game.Move(piece.At.X + 90 - Drawn, piece.At.Y - 60);
+                    game.Wait(0.5 - Drawn * Headless.FrameSeconds);
+                    for (var i = Drawn - 1; i >= 0; i--)
+                    {
+                        game.Move(piece.At.X + 90 - i, piece.At.Y - 60);
+                        if (i > 0) Draw(game);
+                    }
+                    File.WriteAllBytes(Path.Combine(folder, $"{level:00}-{state.Level}-held.png"), Painter.SnapshotPng(game.Runtime, Width, Height));
                     game.Up();
                 }
                 state = HeadlessPlay.NextLevel(game, game.Wait(1));
             }
+            List(game, folder);
         }
         finally
         {
@@ -46,7 +55,37 @@ static class Snapshots
         return 0;
     }
 
-    static void Save(PlaytestDriver game, string file) => File.WriteAllBytes(file, Painter.SnapshotPng(game.Runtime, Width, Height));
+    /// <summary>The level list, reached by the pause button and home: at rest, while dragged, and coasting after.</summary>
+    static void List(PlaytestDriver game, string folder)
+    {
+        foreach (var name in (string[])["hud.pauseButton", "popupPause.buttonBackHome"])
+        {
+            var state = game.Wait(0.5);
+            for (var tries = 0; tries < 10 && !state.Buttons.Any(b => b.Name == name); tries++) state = game.Wait(0.5);
+            if (state.Buttons.FirstOrDefault(b => b.Name == name) is not { Name: not null } button) return;
+            game.Click(button.At.X, button.At.Y);
+        }
+        game.Wait(2);
+        Save(game, Path.Combine(folder, "list-resting.png"));
+        game.Down(540, 1500);
+        for (var i = 1; i <= 10; i++) game.Move(540, 1500 - 60 * i);
+        Save(game, Path.Combine(folder, "list-dragged.png"));
+        game.Up();
+        game.Wait(0.2);
+        Save(game, Path.Combine(folder, "list-coasting.png"));
+    }
+
+    /// <summary>Drawn a few times over first, so that what is saved is drawn partly from what the painter kept.</summary>
+    static void Save(PlaytestDriver game, string file)
+    {
+        for (var i = 0; i < 5; i++) Draw(game);
+        File.WriteAllBytes(file, Painter.SnapshotPng(game.Runtime, Width, Height));
+    }
+
+    static void Draw(PlaytestDriver game)
+    {
+        using (Painter.Snapshot(game.Runtime, Width, Height)) { }
+    }
 
     /// <summary>For each picture of the same name in both folders: how many pixels differ, by how much at most, and on average.</summary>
     public static int Compare(string before, string after)

@@ -82,6 +82,17 @@ public sealed class BackdropRenderer : Renderer
         return picture.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SKFilterMode.Linear, scale, new SKRect(0, 0, size, size));
     }
 
+    (BackdropPattern Pattern, Camera? Camera, SKColor Color) asked;
+
+    protected override bool SameDrawing()
+    {
+        var camera = Camera.Main;
+        var now = (Pattern, camera, camera?.Background ?? default);
+        var same = now == asked;
+        asked = now;
+        return same;
+    }
+
     public override SKRect LocalBounds => new(-Extent, -Extent, Extent, Extent);
 
     public override bool Hits(Vector2 local, float grace) => false;

@@ -56,6 +56,71 @@ public sealed class PainterTests
         Assert.Equal(offsetY > 0 ? SKColors.Black : stage.Camera.Background, bitmap.GetPixel(width / 2, (int)offsetY / 2));
     }
 
+    /// <summary>Fills its rectangle with one colour: an element that fades as a whole.</summary>
+    sealed class Swatch : UiElement
+    {
+        public SKColor Color;
+        public override bool FadesWhole => true;
+
+        public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+        {
+            using var paint = new SKPaint { Color = Palette.WithOpacity(Color, alpha) };
+            canvas.DrawRect(rect, paint);
+        }
+    }
+
+    [Theory]
+    // One swatch alone is drawn fainter; under a second one the group is faded as one, so the lower never shows
+    // through the upper where they overlap.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_faded_group_looks_faded_as_one_whether_or_not_it_needs_a_layer(bool overlapped)
+    {
+        using var stage = new Stage(s =>
+        {
+            var group = new Node("group", s.Canvas.Node);
+            group.Add<AlphaGroup>(g => g.Alpha = 0.5f);
+            if (overlapped) new Node("under", group).Add<Swatch>(w => { w.Size = new Vector2(400); w.Color = SKColors.Red; });
+            new Node("over", group).Add<Swatch>(w => { w.Size = new Vector2(200); w.Color = SKColors.Blue; });
+        });
+
+        using var bitmap = Painter.Snapshot(stage.Runtime, 1080, 1920);
+
+        var middle = bitmap.GetPixel(540, 960);
+        var background = stage.Camera.Background;
+        Assert.InRange(middle.Blue, (255 + background.Blue) / 2 - 2, (255 + background.Blue) / 2 + 2);
+        Assert.InRange(middle.Red, background.Red / 2 - 2, background.Red / 2 + 2);
+        if (overlapped) Assert.InRange(bitmap.GetPixel(540 + 150, 960).Red, (255 + background.Red) / 2 - 2, (255 + background.Red) / 2 + 2);
+    }
+
+    [Fact]
+    public void A_faded_button_is_the_whole_button_faded_out_to_its_smoothed_edge()
+    {
+        var style = ButtonStyle.Green;
+        var rect = new SKRect(20.5f, 20.5f, 220.5f, 120.5f);
+        using var faded = Drawn(SKColors.White, canvas => style.Draw(canvas, rect, 0.5f, pressed: false, hovered: false, new SKPaint()));
+        using var whole = Drawn(SKColors.Transparent, canvas => style.Draw(canvas, rect, 1, pressed: false, hovered: false, new SKPaint()));
+        using var expected = Drawn(SKColors.White, canvas => canvas.DrawImage(SKImage.FromBitmap(whole), 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), new SKPaint { Color = SKColors.White.WithAlpha(128) }));
+
+        var most = 0;
+        for (var y = 0; y < faded.Height; y++)
+            for (var x = 0; x < faded.Width; x++)
+            {
+                var (a, b) = (faded.GetPixel(x, y), expected.GetPixel(x, y));
+                most = Math.Max(most, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        Assert.InRange(most, 0, 1);
+
+        static SKBitmap Drawn(SKColor under, Action<SKCanvas> draw)
+        {
+            var bitmap = new SKBitmap(new SKImageInfo(240, 140, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(under);
+            draw(canvas);
+            return bitmap;
+        }
+    }
+
     [Fact]
     public void Interface_nodes_scale_about_their_pivot_and_alpha_groups_multiply_down()
     {
