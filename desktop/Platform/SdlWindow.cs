@@ -87,6 +87,9 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>Window coordinates of an event to physical pixels.</summary>
     public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * PixelDensity;
 
+    /// <summary>Bytes of textures and masks the drawing keeps between frames; 0 when drawing on the processor.</summary>
+    public long TextureCacheBytes => target is GlTarget gl ? gl.CachedBytes : 0;
+
     public bool Minimised => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>Draws one frame through <paramref name="draw"/>, which gets a canvas in physical pixels.</summary>
