@@ -38,12 +38,35 @@ static class Snapshots
                 }
                 state = HeadlessPlay.NextLevel(game, game.Wait(1));
             }
+            LevelList(game, folder);
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
         return 0;
+    }
+
+    /// <summary>The level list, reached by the pause button and the way home, once its cells are filled.</summary>
+    static void LevelList(PlaytestDriver game, string folder)
+    {
+        foreach (var name in (string[])["hud.pauseButton", "popupPause.buttonBackHome"])
+        {
+            var state = game.Wait(1);
+            for (var waited = 0; waited < 10 && state.Buttons.All(b => b.Name != name); waited++) state = game.Wait(1);
+            if (state.Buttons.FirstOrDefault(b => b.Name == name) is not { Name: not null } button)
+            {
+                Console.Error.WriteLine($"No {name} to reach the level list by; there are {string.Join(", ", state.Buttons.Select(b => b.Name))}.");
+                return;
+            }
+            game.Click(button.At.X, button.At.Y);
+        }
+        if (!game.Wait(2).Popups.Contains("popupLevels"))
+        {
+            Console.Error.WriteLine("The level list did not open.");
+            return;
+        }
+        Save(game, Path.Combine(folder, "list.png"));
     }
 
     static void Save(PlaytestDriver game, string file) => File.WriteAllBytes(file, Painter.SnapshotPng(game.Runtime, Width, Height));
