@@ -45,7 +45,6 @@ public sealed class GameWiring : IDisposable
     /// <exception cref="StartupException">A folder or file is missing or unusable, or the folder is taken.</exception>
     public static GameWiring Start(GameOptions options)
     {
-        NativeHeap.KeepLargeBlocksApart();
         var content = Path.GetFullPath(options.ContentFolder ?? GameOptions.ShippedContent);
         if (!Directory.Exists(content)) throw new StartupException($"The content folder {content} does not exist.");
         var serviceSettings = ReadServiceSettings(content, options.ServicesFile);

@@ -20,7 +20,10 @@ public static partial class NativeHeap
 
     static bool unavailable = !OperatingSystem.IsLinux();
 
-    /// <summary>Keeps large blocks on pages of their own for the rest of the process; call once, early.</summary>
+    /// <summary>
+    /// Keeps large blocks on pages of their own for the rest of the process; call once, before the drawing starts.
+    /// It costs a fresh page for every large block made, which is why play without a window goes without it.
+    /// </summary>
     public static void KeepLargeBlocksApart()
     {
         if (unavailable) return;
