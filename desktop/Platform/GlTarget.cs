@@ -19,9 +19,13 @@ sealed unsafe class GlTarget : IFrameTarget
 
     /// <summary>
     /// Textures and masks not drawn for this long are let go: the cache would otherwise hold the pictures of
-    /// every level played lately, up to its budget, and a frame never misses one it drew a moment ago.
+    /// every level played lately, up to its budget, and a frame never misses one it drew a moment ago. A level
+    /// left behind goes within a few seconds, before the next screen's pictures pile on top of it.
     /// </summary>
-    const long UnusedMilliseconds = 5000;
+    const long UnusedMilliseconds = 2000;
+
+    /// <summary>How often the cache is looked through for textures left unused.</summary>
+    const long PurgeEveryMilliseconds = 500;
     long nextPurge;
 
     GlTarget(SDL_Window* window, SDL_GLContextState* context, GRContext skia)
@@ -78,11 +82,21 @@ sealed unsafe class GlTarget : IFrameTarget
         SDL_GL_SwapWindow(window);
         var now = Environment.TickCount64;
         if (now < nextPurge) return;
-        nextPurge = now + UnusedMilliseconds;
+        nextPurge = now + PurgeEveryMilliseconds;
         skia.PurgeUnusedResources(UnusedMilliseconds);
     }
 
     public SKImage? Snapshot() => surface?.Snapshot();
+
+    /// <summary>Bytes of textures and masks Skia keeps between frames.</summary>
+    public long CachedBytes
+    {
+        get
+        {
+            skia.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using JustSo.Desktop.Icon;
 using JustSo.Desktop.Wiring;
+using JustSo.Engine;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -32,6 +33,8 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <exception cref="StartupException">There is no display, or no window can be made on it.</exception>
     public static SdlWindow Open()
     {
+        // Drawn in a window, pictures and textures of megabytes come and go with every screen.
+        NativeHeap.KeepLargeBlocksApart();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartupException($"No display to open the window on ({SDL_GetError()}).");
         var (width, height) = OpeningSize();
@@ -86,6 +89,9 @@ public sealed unsafe class SdlWindow : IDisposable
 
     /// <summary>Window coordinates of an event to physical pixels.</summary>
     public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * PixelDensity;
+
+    /// <summary>Bytes of textures and masks the drawing keeps between frames; 0 when drawing on the processor.</summary>
+    public long TextureCacheBytes => target is GlTarget gl ? gl.CachedBytes : 0;
 
     public bool Minimised => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 

@@ -1,10 +1,16 @@
 namespace JustSo.Engine;
 
-/// <summary>A decoded sound: interleaved stereo samples at <see cref="Audio.SampleRate"/>.</summary>
-public sealed class AudioClip(string name, float[] samples)
+/// <summary>
+/// A decoded sound: interleaved stereo 16-bit samples at <see cref="Audio.SampleRate"/>, as the wave files hold
+/// them; kept at that width, a minute of music takes half the memory it would as floats.
+/// </summary>
+public sealed class AudioClip(string name, short[] samples)
 {
+    /// <summary>The value of a sample at full scale.</summary>
+    public const float FullScale = 32768f;
+
     public string Name { get; } = name;
-    public float[] Samples { get; } = samples;
+    public short[] Samples { get; } = samples;
     public float Seconds => Samples.Length / 2f / Audio.SampleRate;
 }
 
@@ -77,16 +83,18 @@ public sealed class Audio
                 var voice = voices[i];
                 var samples = voice.Clip.Samples;
                 var count = Math.Min(output.Length, samples.Length - voice.Position);
-                for (var s = 0; s < count; s++) output[s] += samples[voice.Position + s] * voice.Volume;
+                var gain = voice.Volume / AudioClip.FullScale;
+                for (var s = 0; s < count; s++) output[s] += samples[voice.Position + s] * gain;
                 voice.Position += count;
                 if (voice.Position >= samples.Length) voices.RemoveAt(i);
             }
             if (loop is { Clip.Samples.Length: > 0 } music)
             {
                 var samples = music.Clip.Samples;
+                var gain = music.Volume / AudioClip.FullScale;
                 for (var s = 0; s < output.Length; s++)
                 {
-                    output[s] += samples[music.Position] * music.Volume;
+                    output[s] += samples[music.Position] * gain;
                     music.Position = (music.Position + 1) % samples.Length;
                 }
             }

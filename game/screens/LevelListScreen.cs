@@ -76,9 +76,9 @@ static class LevelListScreen
             b.Stretch();
             b.Style = ButtonStyle.Panel with { CornerRadius = 44 };
         });
-        var faded = new Node("faded", button.Node);
-        var group = faded.Add<AlphaGroup>(g => g.BlocksPointer = false);
-        var picture = Kit.Add<PictureView>(faded, "preview", new Vector2(CellSize.X / 2, 230), new Vector2(PreviewWidth, 400));
+        // A locked level's picture is drawn faded by its own alpha: as a group it would take a layer of the list's
+        // size for each cell on screen, and the picture is one image, which nothing shows through.
+        var picture = Kit.Add<PictureView>(button.Node, "preview", new Vector2(CellSize.X / 2, 230), new Vector2(PreviewWidth, 400));
         var lockIcon = Kit.Add<Icon>(button.Node, "lockGameObject", new Vector2(CellSize.X / 2, 220), new Vector2(150), i => i.Kind = IconKind.Lock);
         var pill = Kit.Add<Panel>(button.Node, "frameNumber", new Vector2(CellSize.X / 2, CellSize.Y - 40), new Vector2(260, 100), p =>
         {
@@ -106,7 +106,7 @@ static class LevelListScreen
         root.Add<Follow>(f => f.Update = () =>
         {
             label.Text = cell.levelName;
-            group.Alpha = cell.Locked ? 0.45f : 1;
+            picture.Alpha = cell.Locked ? 0.45f : 1;
             // Looked up only when the view shows another level or the window another size, so a still list allocates nothing.
             var width = Previews.PixelWidth(runtime, PreviewWidth);
             if (cell.preview == shownPreview && width == shownWidth && picture.Image != null) return;

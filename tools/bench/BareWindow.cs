@@ -51,6 +51,8 @@ static unsafe class BareWindow
         }
         Figures.Report("frame-median-ms", Figures.Median(times));
         Figures.Report("peak-mib", ProcessStatus.MemoryMiB(Environment.ProcessId, "VmHWM"));
+        skia.GetResourceCacheUsage(out _, out var textureBytes);
+        Console.Error.WriteLine($"bare window: {MemoryTrace.Holders(textureBytes)}");
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -25,6 +25,7 @@ sealed class WindowPlay : IDisposable
     const double SlowFrame = 16;
     int stepAllocating, drawAllocating, relabelled;
 
+    readonly MemoryTrace memory = new();
     readonly string folder = Directory.CreateTempSubdirectory("bench-window").FullName;
     readonly GameWiring game;
     readonly SdlWindow window;
@@ -42,8 +43,12 @@ sealed class WindowPlay : IDisposable
 
     WindowPlay()
     {
+        memory.Phase = "the game starting";
         game = GameWiring.Start(new GameOptions { DataFolder = folder });
+        memory.Phase = "the window opening";
         window = SdlWindow.Open();
+        memory.Phase = "the first level loading";
+        Holders("window open");
         var (width, height) = window.PixelSize;
         game.Runtime.Screen.Resize(width, height);
         probe = new StateProbe(game.Runtime);
@@ -62,14 +67,21 @@ sealed class WindowPlay : IDisposable
 
     void Play(int levels)
     {
-        var state = Until(s => s.Scene == "GamePlay" && s.Level != null && s.Pieces.Count > 0, 60);
+        var state = Until(s =>
+        {
+            memory.Phase = $"the first level loading: {s.Scene}";
+            return s.Scene == "GamePlay" && s.Level != null && s.Pieces.Count > 0;
+        }, 60);
         var dragMedians = new List<double>();
         var idleAllocating = 0;
         var dragAllocating = 0;
         var sameFrame = 0;
         var played = 0;
+        Holders("first level");
         for (var level = 0; level < levels && state.Level != null; level++)
         {
+            var name = $"level {level + 1} ({state.Level})";
+            memory.Phase = $"{name}: opening";
             // A new level may still be showing itself when its pieces appear; the box opens once it is done.
             for (var tries = 0; tries < 3 && !state.Pieces.Any(p => p.Ready && !p.Placed); tries++)
             {
@@ -77,6 +89,7 @@ sealed class WindowPlay : IDisposable
                 state = OpenBox();
             }
             Frames(Settle);
+            memory.Phase = $"{name}: steady";
             idleAllocating += Steady(null).Allocating;
             played++;
             var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
@@ -87,8 +100,11 @@ sealed class WindowPlay : IDisposable
                 dragAllocating += allocating;
                 if (DrawnInItsFrame(piece)) sameFrame++;
             }
+            Holders(name);
             recording = true;
+            memory.Phase = $"{name}: solving";
             state = Solve();
+            memory.Phase = $"{name}: won";
             phase = "the win, up to its popup";
             state = Until(s => s.Popups.Contains("popupCompleted"), 20);
             recording = false;
@@ -100,9 +116,13 @@ sealed class WindowPlay : IDisposable
                 using (Runtime.Enter())
                     if (MainController.Instance is { } main && Storage.Instance is { } catalogue)
                         main.ShowLevel(catalogue.FindNextLevel(main.LevelEnum)?.levelName ?? LevelEnum.Level_00);
+            memory.Phase = $"{name}: the next loading";
             state = Until(s => s.Level != finished && s.Pieces.Count > 0, 20);
         }
+        memory.Phase = "the level list";
         var list = ScrollList();
+        Holders("level list");
+        memory.Phase = "done";
         Figures.Report("list-frames", list.Count);
         Figures.Report("list-frame-p999-ms", Figures.Percentile(list, 0.999));
         Figures.Report("list-frame-max-ms", list.Count == 0 ? double.NaN : list.Max());
@@ -120,7 +140,10 @@ sealed class WindowPlay : IDisposable
         if (idleAllocating + dragAllocating > 0) Console.Error.WriteLine($"Steady frames allocating in the step {stepAllocating}, in drawing {drawAllocating}; by samples:\n{sampler.Top(12)}");
         Console.Error.WriteLine($"Frames over {SlowFrame} ms: {string.Join(", ", slowFrames.Select(p => $"{p.Key} {p.Value}"))}");
         Figures.Report("peak-mib", ProcessStatus.MemoryMiB(Environment.ProcessId, "VmHWM"));
+        Console.Error.WriteLine($"Resident memory, the highest in each phase:\n{memory.Summary(3)}");
     }
+
+    void Holders(string when) => Console.Error.WriteLine($"{when}: {MemoryTrace.Holders(window.TextureCacheBytes)}");
 
     /// <summary>
     /// Frames with nothing happening, or with the pointer swinging a held piece to and fro: the median frame, and
@@ -318,6 +341,7 @@ sealed class WindowPlay : IDisposable
 
     public void Dispose()
     {
+        memory.Dispose();
         Runtime.Quit();
         window.Dispose();
         game.Dispose();

@@ -40,14 +40,14 @@ public static class WaveReader
         return null;
     }
 
-    static float[] Samples(ReadOnlySpan<byte> data, int channels)
+    static short[] Samples(ReadOnlySpan<byte> data, int channels)
     {
         var frames = data.Length / 2 / channels;
-        var samples = new float[frames * 2];
+        var samples = new short[frames * 2];
         for (var f = 0; f < frames; f++)
         {
-            var left = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(f * channels * 2, 2)) / 32768f;
-            var right = channels == 2 ? BinaryPrimitives.ReadInt16LittleEndian(data.Slice(f * 4 + 2, 2)) / 32768f : left;
+            var left = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(f * channels * 2, 2));
+            var right = channels == 2 ? BinaryPrimitives.ReadInt16LittleEndian(data.Slice(f * 4 + 2, 2)) : left;
             samples[f * 2] = left;
             samples[f * 2 + 1] = right;
         }

@@ -25,8 +25,8 @@ public sealed class SoundDeviceTests : IDisposable
         SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "8");
         using var runtime = Headless.Create(folder);
         const float Level = 0.25f;
-        var tone = new float[Audio.SampleRate / 10 * 2];
-        for (var i = 0; i < tone.Length; i++) tone[i] = i % 4 < 2 ? Level : -Level;
+        var tone = new short[Audio.SampleRate / 10 * 2];
+        for (var i = 0; i < tone.Length; i++) tone[i] = (short)((i % 4 < 2 ? Level : -Level) * AudioClip.FullScale);
 
         using (var device = SdlAudio.Open(runtime.Audio, runtime.Log))
         {
