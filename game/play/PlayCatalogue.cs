@@ -141,7 +141,6 @@ public static class PlayCatalogue
             ready = LevelLoader.Load(runtime.Assets, name, density).Level
                 ?? throw new InvalidOperationException($"{name} changed since it was checked.");
             loaded.Value = ready;
-            LevelArt.ReleaseCanvas();
             NativeHeap.Trim();
         }
         return LevelBuilder.Build(runtime, ready, level);

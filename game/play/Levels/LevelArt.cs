@@ -120,12 +120,6 @@ public sealed class LevelArt : IDisposable
 
     static void GiveCanvas(SKBitmap bitmap) => Interlocked.Exchange(ref spare, bitmap)?.Dispose();
 
-    /// <summary>
-    /// Lets go of the kept canvas: once a level is drawn for play, the next is drawn only when the player moves on,
-    /// and a canvas of the whole picture at the window's size is megabytes held all the while for nothing.
-    /// </summary>
-    public static void ReleaseCanvas() => Interlocked.Exchange(ref spare, null)?.Dispose();
-
     /// <summary>Image pixels that anti-aliasing may colour past a drawing's box.</summary>
     const int AntiAliasReach = 2;
 
