@@ -42,8 +42,21 @@ public abstract class AdmobFullScreenAds : FullScreenAds
     FullScreenSlot Rewarded => Slot(FullScreenFormat.Rewarded);
     FullScreenSlot AppOpen => Slot(FullScreenFormat.AppOpen);
 
-    /// <summary>A load result counts as a failure when the network returns an error or no ad.</summary>
-    static bool Failed(IAdmobAd? ad, AdmobError? error) => ad == null || error != null;
+    /// <summary>Hands a load result on: a failure when the network returns an error or no ad.</summary>
+    void Answer(IAdmobAd? ad, AdmobError? error, Action<IAdmobAd> loaded, Action<AdmobError?> failed)
+    {
+        if (IsDestroyed) return;
+        if (ad == null || error != null) failed(error);
+        else loaded(ad);
+    }
+
+    /// <summary>Holds a loaded ad of the slot's format and subscribes the format's handlers to it.</summary>
+    void Hold(FullScreenSlot slot, IAdmobAd ad, Action<IAdmobAd> register)
+    {
+        slot.Ad = ad;
+        register(ad);
+        Loaded(slot, ad.AdSourceName);
+    }
 
     static NetworkError Failure(AdmobError? error)
     {
@@ -55,19 +68,9 @@ public abstract class AdmobFullScreenAds : FullScreenAds
 
     // ---- interstitial notices ----
 
-    void InterstitialLoadCallback(IAdmobAd? ad, AdmobError? error)
-    {
-        if (IsDestroyed) return;
-        if (Failed(ad, error)) InterstitialFailed(error);
-        else InterstitialLoaded(ad!);
-    }
+    void InterstitialLoadCallback(IAdmobAd? ad, AdmobError? error) => Answer(ad, error, InterstitialLoaded, InterstitialFailed);
 
-    void InterstitialLoaded(IAdmobAd ad)
-    {
-        Interstitial.Ad = ad;
-        RegisterEventHandlers(ad);
-        Loaded(Interstitial, ad.AdSourceName);
-    }
+    void InterstitialLoaded(IAdmobAd ad) => Hold(Interstitial, ad, RegisterEventHandlers);
 
     void InterstitialFailed(AdmobError? error) => LoadFailed(Interstitial, Failure(error));
 
@@ -88,19 +91,9 @@ public abstract class AdmobFullScreenAds : FullScreenAds
 
     // ---- rewarded notices ----
 
-    void LoadRewardedVideoCallback(IAdmobAd? ad, AdmobError? error)
-    {
-        if (IsDestroyed) return;
-        if (Failed(ad, error)) RewardedVideoFailed(error);
-        else RewardedVideoLoaded(ad!);
-    }
+    void LoadRewardedVideoCallback(IAdmobAd? ad, AdmobError? error) => Answer(ad, error, RewardedVideoLoaded, RewardedVideoFailed);
 
-    void RewardedVideoLoaded(IAdmobAd ad)
-    {
-        Rewarded.Ad = ad;
-        RegisterRewardVideoEventHandlers(ad);
-        Loaded(Rewarded, ad.AdSourceName);
-    }
+    void RewardedVideoLoaded(IAdmobAd ad) => Hold(Rewarded, ad, RegisterRewardVideoEventHandlers);
 
     void RewardedVideoFailed(AdmobError? error) => LoadFailed(Rewarded, Failure(error));
 
@@ -124,18 +117,9 @@ public abstract class AdmobFullScreenAds : FullScreenAds
 
     // ---- app-open notices ----
 
-    void AppOpenLoadCallback(IAdmobAd? ad, AdmobError? error)
-    {
-        if (IsDestroyed) return;
-        if (Failed(ad, error))
-        {
-            OnAppOpenLoadFailed(error);
-            return;
-        }
-        AppOpen.Ad = ad;
-        RegisterAppOpenEventHandlers(ad!);
-        Loaded(AppOpen, ad!.AdSourceName);
-    }
+    /// <summary>The load completion of an app-open ad.</summary>
+    void AppOpenLoadCallback(IAdmobAd? ad, AdmobError? error) =>
+        Answer(ad, error, loaded => Hold(AppOpen, loaded, RegisterAppOpenEventHandlers), OnAppOpenLoadFailed);
 
     void OnAppOpenLoadFailed(AdmobError? error) => LoadFailed(AppOpen, Failure(error));
 
