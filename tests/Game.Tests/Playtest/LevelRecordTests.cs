@@ -1,5 +1,6 @@
 using System.Text.Json;
 using JustSo.Desktop.Wiring;
+using JustSo.Game.Flow;
 using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 
@@ -37,6 +38,7 @@ public sealed class LevelRecordTests() : FolderTest("records")
             AdRoad.Solve(game);
             AdRoad.Await(game, s => s.Popups.Contains("popupCompleted"), 15, "the completion popup");
             Assert.Empty(game.State().Faults);
+            using (game.Runtime.Enter()) Assert.Equal(LevelEnum.Level_None, MainController.Instance!.LevelEnum);
             game.Quit();
         }
 
