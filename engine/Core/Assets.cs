@@ -28,8 +28,7 @@ public sealed class Assets
     /// </summary>
     public static long LimitOf(string path) => Path.GetExtension(path).ToLowerInvariant() switch
     {
-        ".json" or ".html" => 1L << 20,
-        ".svg" => 4L << 20,
+        ".json" or ".html" or ".svg" => 1L << 20,
         ".wav" => 64L << 20,
         _ => 16L << 20,
     };

@@ -93,6 +93,7 @@ public sealed partial class PictureDocument
         CheckExpansion(root);
         var picture = new PictureDocument(document);
         if (!picture.parentPart.ContainsKey(SceneId)) throw new LevelFormatException($"there is no group '{SceneId}'");
+        picture.CheckLayerWork();
         return picture;
     }
 
@@ -155,6 +156,22 @@ public sealed partial class PictureDocument
             work.Push((element, true));
             foreach (var inner in Drawn(element, byId)) work.Push((inner, false));
         }
+    }
+
+    /// <summary>How many elements the drawing library may read for all the layers of a picture together.</summary>
+    public const int MaximumLayerElements = 100_000;
+
+    // Each layer is read by the drawing library as a picture of its own that keeps every definition, so many
+    // layers over many definitions cost their product, however few elements the picture holds.
+    void CheckLayerWork()
+    {
+        var root = document.Root!;
+        long shared = root.Descendants().Count(e => e.AncestorsAndSelf().Any(a => definitions.Contains(a.Name.LocalName)));
+        long total = 0;
+        foreach (var layer in layers)
+            total += shared + layer.Elements.Sum(e => e.DescendantsAndSelf().Count() + e.Ancestors().Count());
+        if (total > MaximumLayerElements)
+            throw new LevelFormatException($"is drawn in {layers.Count} layers that read more than {MaximumLayerElements} elements between them");
     }
 
     /// <summary>What drawing an element draws besides itself: its children and whatever it refers to.</summary>

@@ -66,7 +66,8 @@ public sealed class HostileContentTests : IDisposable
         { "a named pipe for the picture", LevelFiles.Picture, "cannot be read: a named pipe" },
         { "a named pipe for the definition", LevelFiles.Definition, "cannot be read: a named pipe" },
         { "a folder for the picture", LevelFiles.Picture, "cannot be read: a folder" },
-        { "a picture of 5 MB", LevelFiles.Picture, "cannot be read: larger than" },
+        { "a picture of 2 MB", LevelFiles.Picture, "cannot be read: larger than" },
+        { "2000 bones over 5000 definitions", LevelFiles.Picture, $"layers that read more than {PictureDocument.MaximumLayerElements} elements" },
     };
 
     /// <summary>Lays out the fixture level in the content folder, damaged as <paramref name="damage"/> says.</summary>
@@ -125,8 +126,13 @@ public sealed class HostileContentTests : IDisposable
             case "a folder for the picture":
                 Directory.CreateDirectory(svg);
                 break;
-            case "a picture of 5 MB":
-                File.WriteAllText(svg, picture.Replace("</svg>", "<!--" + new string('.', 5 << 20) + "--></svg>"));
+            case "a picture of 2 MB":
+                File.WriteAllText(svg, picture.Replace("</svg>", "<!--" + new string('.', 2 << 20) + "--></svg>"));
+                break;
+            case "2000 bones over 5000 definitions":
+                // Few enough elements, but each layer is read with every definition: this once took minutes.
+                var bones = string.Concat(Enumerable.Range(0, 2000).Select(i => $"<g id=\"bone{i}\"><rect x=\"{i % 900}\" y=\"400\" width=\"2\" height=\"2\"/></g>"));
+                File.WriteAllText(svg, InScene(InDefinitions(picture, "<g id=\"bulk\">" + string.Concat(Enumerable.Repeat("<rect width=\"1\" height=\"1\"/>", 5000)) + "</g>"), bones));
                 break;
             default:
                 throw new ArgumentException(damage);
@@ -226,7 +232,7 @@ public sealed class HostileContentTests : IDisposable
     static readonly Vector2[] grips = [new(0, 0), new(0, -40), new(0, 40), new(-40, 0), new(40, 0)];
 
     [Fact]
-    public void The_game_starts_past_hostile_levels_and_a_hostile_sound_and_the_next_level_plays()
+    public void The_game_starts_past_hostile_levels_and_sounds_and_the_next_level_plays()
     {
         CopyShipped(Folders.Content, Content);
         var levels = Path.Combine(Content, LevelFiles.Folder);
@@ -238,6 +244,9 @@ public sealed class HostileContentTests : IDisposable
         MakePipe(second);
         var click = Path.Combine(Content, AudioController.ClickPath + ".wav");
         File.WriteAllBytes(click, Wave([], int.MaxValue - 4, 4800));
+        var music = Path.Combine(Content, AudioController.MusicPath + ".wav");
+        File.Delete(music);
+        MakePipe(music);
         var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
 
         using var game = new PlaytestDriver(new GameOptions { DataFolder = data, ContentFolder = Content, Seed = 5 });
@@ -264,6 +273,7 @@ public sealed class HostileContentTests : IDisposable
         Assert.Single(log, l => l.Contains("content/levels/Level_31/picture.svg: holds the processing instruction", StringComparison.Ordinal));
         Assert.Single(log, l => l.Contains("content/levels/Level_00/picture.svg: cannot be read: a named pipe", StringComparison.Ordinal));
         Assert.Single(log, l => l.Contains($"content/{AudioController.ClickPath}.wav: not a 16-bit 48 kHz wave file", StringComparison.Ordinal));
+        Assert.Single(log, l => l.Contains($"content/{AudioController.MusicPath}.wav: a named pipe", StringComparison.Ordinal));
     }
 
     /// <summary>A full copy: a link to the shipped sounds would lead out of the copied folder, and be refused.</summary>
