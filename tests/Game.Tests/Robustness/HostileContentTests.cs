@@ -222,9 +222,9 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Fact]
-    public void The_sound_fixture_reads_when_sound()
+    public void The_same_wave_with_sizes_that_add_up_reads_past_a_padded_chunk()
     {
-        var clip = WaveReader.Read("sound", Wave([.. Chunk("LIST", 3, 4)], 8, 4));
+        var clip = WaveReader.Read("sound", Wave(Chunk("LIST", 3, 4), 8, 4));
         Assert.Equal(4, clip?.Samples.Length);
     }
 
