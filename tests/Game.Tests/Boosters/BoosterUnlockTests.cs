@@ -8,8 +8,8 @@ public sealed class BoosterUnlockTests
 {
     [Theory]
     [InlineData(3, BoosterType.Hint, "Level_03")]
-    [InlineData(5, BoosterType.Freeze, "Level_02")]
-    [InlineData(7, BoosterType.Compass, "Level_08")]
+    [InlineData(5, BoosterType.Freeze, "Level_08")]
+    [InlineData(7, BoosterType.Compass, "Level_05")]
     public void A_booster_is_announced_taught_and_used_once(int storedLevel, BoosterType type, string level)
     {
         using var game = new ShippedGame(storedLevel);
