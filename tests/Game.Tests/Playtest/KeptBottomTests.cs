@@ -18,7 +18,7 @@ public sealed class KeptBottomTests() : FolderTest("kept-bottom")
 
     [Theory]
     [InlineData(0)]
-    [InlineData(5)]
+    [InlineData(3)]
     [InlineData(8)]
     [InlineData(9)]
     public void Frames_drawn_over_the_kept_bottom_match_frames_drawn_whole(int storedLevel)
