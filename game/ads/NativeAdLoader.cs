@@ -95,6 +95,8 @@ public abstract partial class NativeAdLoader : Component
             isNativeAdLoading = false;
             return;
         }
+        // The stored consent may have changed since the last load: every request carries it as it stands now.
+        if (NativeAds.Facade is { } facade) NativeAds.TakeConsent(facade, this);
         var loader = sdk.CreateNativeLoader(nativeId);
         loader.Loaded += HandleLoaded;
         loader.LoadFailed += HandleFailed;

@@ -29,14 +29,18 @@ public static class NativeAds
     /// <summary>The ads have started: the loaders take the stored consent and ask for their first ads.</summary>
     public static void StartLoads(Advertisements facade)
     {
-        var consent = AdmobOptOut(facade.GetUserConsent());
-        var ccpa = AdmobOptOut(facade.GetCCPAConsent());
-        var families = facade.GetAllAdvertisers().Select(a => a.advertiserScript).OfType<CustomAdmob>().FirstOrDefault()?.designedForFamilies ?? "false";
         foreach (var loader in Loaders())
         {
-            loader.SetConsent(consent, ccpa, families);
+            TakeConsent(facade, loader);
             loader.LoadNativeAd();
         }
+    }
+
+    /// <summary>Hands a loader the facade's stored consent as it stands now, and the AdMob adapter's families flag.</summary>
+    public static void TakeConsent(Advertisements facade, NativeAdLoader loader)
+    {
+        var families = facade.GetAllAdvertisers().Select(a => a.advertiserScript).OfType<CustomAdmob>().FirstOrDefault()?.designedForFamilies ?? "false";
+        loader.SetConsent(AdmobOptOut(facade.GetUserConsent()), AdmobOptOut(facade.GetCCPAConsent()), families);
     }
 
     static IEnumerable<NativeAdLoader> Loaders()

@@ -29,7 +29,8 @@ public sealed class VoMobileAdImplement
             ads.InitMRecAdmob(RemoteConfigCache.GetMrecIdKey() ?? "");
             ads.allowShowAppOpenWhenAppPause = false;
             ads.positionShowAppOpen = ads.positionShowInterstitial = ads.positionShowNativeAd = ads.positionShowRewarded = StartPlacement;
-            NativeAds.StartLoads(ads);
+            // The native loaders ask for their first ads once the consent question is settled.
+            ads.WhenNetworksStarted(() => NativeAds.StartLoads(ads));
             NativeAds.ShowListCells(ads);
         }
         interval_between_native_inter = GameToolkit.GetLong("interval_between_native_inter");
