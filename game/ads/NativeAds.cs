@@ -36,6 +36,12 @@ public static class NativeAds
         }
     }
 
+    /// <summary>Each loader whose last request went out under another consent than the stored one asks again.</summary>
+    public static void RenewForConsent(Advertisements facade)
+    {
+        foreach (var loader in Loaders()) loader.RenewForConsent(AdmobOptOut(facade.GetUserConsent()), AdmobOptOut(facade.GetCCPAConsent()));
+    }
+
     /// <summary>Hands a loader the facade's stored consent as it stands now, and the AdMob adapter's families flag.</summary>
     public static void TakeConsent(Advertisements facade, NativeAdLoader loader)
     {
@@ -78,12 +84,13 @@ public static class NativeAds
     /// <summary>A full-screen native page goes up: the banner is held back and every other ad taken down.</summary>
     public static void EnterFullScreen()
     {
-        if (Facade is { } facade) facade.allowShowBanner = false;
         if (Flow.MainController.Instance is { } main)
         {
             main.GameAdStage = GameAdStage.NativeFullScreen;
             main.Popup?.DisableNativeAdCollapse();
         }
+        // After the collapsible ad went: going, it lets the banner show again, and the page holds it back.
+        if (Facade is { } facade) facade.allowShowBanner = false;
         AdFacade.HideMRecAdmob();
         AdFacade.HideBanner();
     }
@@ -92,6 +99,12 @@ public static class NativeAds
     public static void LeaveFullScreen()
     {
         if (Flow.MainController.Instance is { } main) main.GameAdStage = GameAdStage.Normal;
+        AllowBanner();
+    }
+
+    /// <summary>Lifts the hold on the banner, for the places that let it show again.</summary>
+    public static void AllowBanner()
+    {
         if (Facade is { } facade) facade.allowShowBanner = true;
     }
 

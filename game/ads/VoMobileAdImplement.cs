@@ -29,8 +29,9 @@ public sealed class VoMobileAdImplement
             ads.InitMRecAdmob(RemoteConfigCache.GetMrecIdKey() ?? "");
             ads.allowShowAppOpenWhenAppPause = false;
             ads.positionShowAppOpen = ads.positionShowInterstitial = ads.positionShowNativeAd = ads.positionShowRewarded = StartPlacement;
-            // The native loaders ask for their first ads once the consent question is settled.
-            ads.WhenNetworksStarted(() => NativeAds.StartLoads(ads));
+            NativeAds.StartLoads(ads);
+            // An answer to the consent question that changes what the loaders' requests carry renews their ads.
+            ads.WhenNetworksStarted(() => NativeAds.RenewForConsent(ads));
             NativeAds.ShowListCells(ads);
         }
         interval_between_native_inter = GameToolkit.GetLong("interval_between_native_inter");
@@ -160,6 +161,7 @@ public sealed class VoMobileAdImplement
             return;
         }
         if (usingMRec) AdFacade.ShowMRec();
+        NativeAds.AllowBanner();
         ShowBanner();
     }
 

@@ -126,7 +126,7 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
-    public void The_native_page_stops_time_closes_once_and_gives_back_the_stage_and_the_banner()
+    public void The_native_page_stops_time_holds_the_banner_closes_once_and_gives_back_the_stage_and_the_banner()
     {
         using var game = NewGame("all-ads");
         game.Wait(10);
@@ -138,10 +138,13 @@ public sealed class NativeAdsTests : IDisposable
             GameAds.Entry.ShowNativeInterAds(() => closed++, true);
             Assert.Equal(GameAdStage.NativeFullScreen, MainController.Instance!.GameAdStage);
             Assert.Equal(0, runtime.Clock.TimeScale);
+            // A popup's banner call meanwhile leaves the page's hold on the banner as it is.
+            GameAds.Entry.ShowBanner();
         }
         game.Wait(1);
         using (runtime.Enter())
         {
+            Assert.False(NativeAds.Facade!.allowShowBanner, "a banner call lifted the page's hold");
             GameAds.Entry.HideNativeInter();
             GameAds.Entry.HideNativeInter();
             Assert.Equal(1, closed);
