@@ -10,6 +10,9 @@ public static class NativeAds
     public static Advertisements? Facade =>
         !AdFacade.Replaced && Advertisements.initialized ? Advertisements.Instance : null;
 
+    /// <summary>The facade's object, started or not; null when a stand-in replaces it.</summary>
+    public static Advertisements? FacadeObject => AdFacade.Replaced ? null : Advertisements.Instance;
+
     public static bool Online => ZuCommon.IsInternetAvailability();
 
     /// <summary>Whether native ads go with the other ads when ads are removed or paused by the reward.</summary>
