@@ -109,7 +109,8 @@ public sealed class GameWiring : IDisposable
         Runtime? runtime = null;
         var services = new RuntimeServices
         {
-            Preferences = new Preferences(preferenceFile),
+            // A demonstration scene never changes the player's save.
+            Preferences = new Preferences(DemonstrationPreferences.IsDemonstration(options.Scene) ? new DemonstrationPreferences(preferenceFile) : preferenceFile),
             Assets = assets,
             Web = new Web(network),
             Screen = new Screen(),
