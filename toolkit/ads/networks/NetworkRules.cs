@@ -26,6 +26,9 @@ internal sealed record NetworkRules
     /// <summary>The interstitial's closed callbacks run before its closed record is reported.</summary>
     public required bool CallbacksBeforeClosedReport { get; init; }
 
+    /// <summary>In single-id mode an ad of any loader counts as available, rather than only the first loader's.</summary>
+    public required bool AnyLoaderAvailable { get; init; }
+
     public static readonly NetworkRules Admob = new()
     {
         Network = SupportedAdvertisers.Admob,
@@ -36,6 +39,7 @@ internal sealed record NetworkRules
         AppOpenLifetime = TimeSpan.FromHours(4),
         OfflineClearsRetry = false,
         CallbacksBeforeClosedReport = true,
+        AnyLoaderAvailable = true,
     };
 
     public static readonly NetworkRules AppLovin = new()
@@ -48,5 +52,7 @@ internal sealed record NetworkRules
         AppOpenLifetime = null,
         OfflineClearsRetry = true,
         CallbacksBeforeClosedReport = false,
+        // Availability asks about the unit at the current position, which stays the first in single-id mode.
+        AnyLoaderAvailable = false,
     };
 }
