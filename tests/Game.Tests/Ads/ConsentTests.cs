@@ -93,6 +93,8 @@ public sealed class ConsentTests : IDisposable
         // Every format of both networks asked for something after the answer.
         Assert.Contains(fullScreen, r => r.Format == FullScreenFormat.Interstitial);
         Assert.Contains(fullScreen, r => r.Format == FullScreenFormat.Rewarded);
+        Assert.Contains(fullScreen, r => r.Format == FullScreenFormat.AppOpen);
+        Assert.Contains(loads, l => l.Format == FullScreenFormat.AppOpen);
         Assert.Contains(views, r => r.UnitId == "admob-banner-1");
         Assert.Contains(views, r => r.UnitId == "admob-mrec-1");
         foreach (var unit in (string[])["native-inter-1", "native-collapse-1", "native-loading-1"]) Assert.Contains(views, r => r.UnitId == unit);
