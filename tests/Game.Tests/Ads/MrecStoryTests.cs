@@ -74,6 +74,7 @@ public sealed class MrecStoryTests : IDisposable
         if (pausedOnce)
         {
             // Each popup that goes asks for a new collapsible ad.
+            AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "hud.pauseButton"), 3, "the pause button");
             AdRoad.Press(game, "hud.pauseButton");
             state = AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "popupPause.BtnClose"), 3, "the pause popup");
             state = AdRoad.Press(game, "popupPause.BtnClose");
