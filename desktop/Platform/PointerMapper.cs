@@ -27,11 +27,8 @@ public sealed class PointerMapper(Screen screen, Input input)
         input.Push(new PointerEvent(MousePointer, PointerPhase.Down, ToDesign(pixels)));
     }
 
-    /// <summary>A moving mouse is a pointer only while its button is held.</summary>
-    public void MouseMove(Vector2 pixels)
-    {
-        if (mouseDown) input.Push(new PointerEvent(MousePointer, PointerPhase.Move, ToDesign(pixels)));
-    }
+    /// <summary>A moving mouse drags while its button is held and hovers otherwise.</summary>
+    public void MouseMove(Vector2 pixels) => input.Push(new PointerEvent(MousePointer, PointerPhase.Move, ToDesign(pixels)));
 
     public void MouseUp(Vector2 pixels)
     {

@@ -43,8 +43,9 @@ public sealed class PointerMapperTests
         runtime.Step(Headless.FrameSeconds);
 
         var seen = events.Select(e => $"{e.Pointer} {e.Phase}").ToList();
-        Assert.Equal(["1 Down", "2 Down", "1 Up", "1 Down", "0 Down", "0 Cancel"], seen[..6]);
-        Assert.Equal(["1 Cancel", "2 Cancel"], seen[6..].Order());
+        // The mouse moving without its button hovers.
+        Assert.Equal(["0 Move", "1 Down", "2 Down", "1 Up", "1 Down", "0 Down", "0 Cancel"], seen[..7]);
+        Assert.Equal(["1 Cancel", "2 Cancel"], seen[7..].Order());
     }
 
     sealed class Recorder(List<PointerEvent> events) : IPointerRouter
