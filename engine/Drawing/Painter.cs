@@ -48,9 +48,9 @@ public static class Painter
         var start = canvas.TotalMatrix;
         var bounds = canvas.DeviceClipBounds;
         canvas.Save();
-        Begin(canvas, screen);
-        var design = DesignRect(screen);
         draw.Collect(runtime);
+        Begin(canvas, screen, draw);
+        var design = DesignRect(screen);
         // A canvas bound to a camera draws just after that camera's world, so a later camera covers it.
         for (var c = 0; c < draw.Cameras.Count; c++)
         {
@@ -68,13 +68,42 @@ public static class Painter
     /// <summary>The design screen's rectangle, in design pixels.</summary>
     internal static SKRect DesignRect(Screen screen) => new(0, 0, screen.Width, screen.Height);
 
-    /// <summary>Clears to the letterbox and maps design pixels onto the canvas, clipped to the design screen.</summary>
-    internal static void Begin(SKCanvas canvas, Screen screen)
+    /// <summary>
+    /// Clears to the letterbox and maps design pixels onto the canvas, clipped to the design screen. The bars of a
+    /// letterboxed window show the first camera's background and the renderers that fill it.
+    /// </summary>
+    internal static void Begin(SKCanvas canvas, Screen screen, DrawLists draw)
     {
         canvas.Clear(letterbox);
         canvas.Translate(screen.PixelOffset.X, screen.PixelOffset.Y);
         canvas.Scale(screen.PixelsPerDesign);
-        canvas.ClipRect(DesignRect(screen));
+        var design = DesignRect(screen);
+        if (screen.PixelOffset.Y >= 0.5f && draw.Cameras.Count > 0) FillBars(canvas, draw.Cameras[0], draw, design);
+        canvas.ClipRect(design);
+    }
+
+    /// <summary>Only the bars are drawn, so a letterboxed frame costs their pixels and no more.</summary>
+    static void FillBars(SKCanvas canvas, Camera camera, DrawLists draw, SKRect design)
+    {
+        canvas.Save();
+        canvas.ClipRect(design, SKClipOperation.Difference);
+        var bars = canvas.LocalClipBounds;
+        if (camera.ClearBackground)
+        {
+            draw.Fill.Color = camera.Background;
+            canvas.DrawRect(bars, draw.Fill);
+        }
+        var view = camera.ViewMatrix;
+        for (var i = 0; i < draw.Renderers.Count; i++)
+        {
+            var renderer = draw.Renderers[i].Renderer;
+            if (!renderer.FillsLetterbox) continue;
+            canvas.Save();
+            canvas.SetMatrix(canvas.TotalMatrix.PreConcat(view).PreConcat(ToSkia(renderer.Node.WorldMatrix)));
+            renderer.Draw(canvas);
+            canvas.Restore();
+        }
+        canvas.Restore();
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
 using JustSo.Desktop.Wiring;
+using JustSo.Engine;
 using JustSo.Playtest;
+using SkiaSharp;
 
 namespace JustSo.Game.Tests.Playtest;
 
-/// <summary>A window widened while a level plays: the level's buttons keep their size and stay on screen.</summary>
+/// <summary>A window widened while a level plays: the level's buttons keep their size and stay on screen; a narrowed one shows the backdrop in its bars.</summary>
 public sealed class WideWindowTests() : FolderTest("wide-window")
 {
     [Theory]
@@ -28,6 +30,23 @@ public sealed class WideWindowTests() : FolderTest("wide-window")
             var shift = after.X - before.At.X;
             Assert.True(new[] { 0, extra / 2, extra }.Any(s => MathF.Abs(shift - s) < 1),
                 $"{before.Name} moved from {before.At} to {after}: not with its edge or the middle, so it was scaled");
+        }
+    }
+
+    [Fact]
+    public void In_a_narrow_window_the_bars_above_and_below_show_the_backdrop()
+    {
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        game.Wait(Loading);
+        // 540 × 1200: the screen is 540 × 960 in the middle, with bars of 120 pixels above and below.
+        using var frame = Painter.Snapshot(game.Runtime, 540, 1200);
+        var inside = frame.GetPixel(270, 130);
+        foreach (var y in (int[])[5, 60, 1140, 1195])
+        {
+            var bar = frame.GetPixel(270, y);
+            Assert.NotEqual(SKColors.Black, bar);
+            // The backdrop's colour, give or take its pattern.
+            Assert.True(Math.Abs(bar.Red - inside.Red) + Math.Abs(bar.Green - inside.Green) + Math.Abs(bar.Blue - inside.Blue) < 60, $"{bar} at y {y} against {inside}");
         }
     }
 }
