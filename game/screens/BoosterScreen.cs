@@ -3,6 +3,7 @@ using System.Numerics;
 using JustSo.Engine;
 using JustSo.Game.Flow;
 using JustSo.Game.Play;
+using JustSo.Game.Play.Levels;
 
 namespace JustSo.Game.Screens;
 
@@ -14,6 +15,9 @@ static class BoosterScreen
     const float TutorialHandLift = 150;
     const float HandBob = 16;
     const float HandBobSpeed = 5;
+
+    const float ZoomKnob = 72;
+    const float ZoomTrack = 32;
 
     static readonly (BoosterType Type, BoosterIconKind Icon)[] buttons =
         [(BoosterType.Hint, BoosterIconKind.Hint), (BoosterType.Freeze, BoosterIconKind.Freeze), (BoosterType.Compass, BoosterIconKind.Compass)];
@@ -163,10 +167,11 @@ static class BoosterScreen
 
     static void ZoomSlider(Node parent, GameplayObjects gameplay)
     {
-        const float scale = 1.5f;
-        // Thin and against the edge: pieces start as far right as x 1000 and must stay pickable.
-        var size = new Vector2(44, 420) / scale;
-        var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(1050, 820), size);
+        // Just off the picture's right side: a track the knob rides, and a hit area as wide as a button.
+        // The pieces' starts keep clear of the same area.
+        var area = LevelSpace.ZoomSlider;
+        var size = new Vector2(area.Width, area.Height);
+        var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(area.MidX, area.MidY), size);
         // Beside the picture, which stays in the middle of a wider screen, rather than at the screen's edge.
         holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 0);
         holder.Position -= new Vector2(Engine.Screen.DesignWidth / 2, 0);
@@ -174,6 +179,8 @@ static class BoosterScreen
         {
             s.Vertical = true;
             s.FillColor = Palette.Honey;
+            s.KnobSize = ZoomKnob;
+            s.TrackThickness = ZoomTrack;
         });
         gameplay.Hud.buttonZoom = holder.Node;
         holder.Node.SetActive(false);

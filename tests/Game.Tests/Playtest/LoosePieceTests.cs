@@ -2,12 +2,14 @@ using System.Numerics;
 using JustSo.Desktop.Wiring;
 using JustSo.Engine;
 using JustSo.Game.Play;
+using JustSo.Game.Play.Levels;
 using JustSo.Playtest;
+using SkiaSharp;
 
 namespace JustSo.Game.Tests.Playtest;
 
-/// <summary>A piece let go at the screen's edge comes to rest wholly in view.</summary>
-public sealed class DropInViewTests() : FolderTest("drop-in-view")
+/// <summary>Loose pieces and the controls: none starts on one, and a piece let go at the screen's edge comes to rest wholly in view.</summary>
+public sealed class LoosePieceTests() : FolderTest("loose-pieces")
 {
     const string Level = "Level_02";
 
@@ -34,6 +36,28 @@ public sealed class DropInViewTests() : FolderTest("drop-in-view")
         Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= game.Runtime.Screen.Width && max.Y <= game.Runtime.Screen.Height,
             $"{piece.Name} lies over {min} to {max}");
         Assert.True(state.Piece(piece.Name).Ready);
+    }
+
+    [Fact]
+    public void No_piece_starts_over_the_zoom_slider_and_its_knob_shows()
+    {
+        // The sunscreen was authored over the knob.
+        StoreProgress(4);
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        var state = game.Wait(Loading);
+        Assert.Equal(Level, state.Level);
+        Assert.Contains(state.Pieces, p => p.Name == "bottle_07" && p.Ready);
+
+        var slider = LevelSpace.ZoomSlider;
+        foreach (var piece in state.Pieces)
+        {
+            var (min, max) = ScreenBox(game, piece.Name);
+            Assert.False(new SKRect(min.X, min.Y, max.X, max.Y).IntersectsWith(slider), $"{piece.Name} lies over the zoom slider, from {min} to {max}");
+        }
+        // Under the knob's lens, the knob's own honey.
+        using var frame = Painter.Snapshot(game.Runtime, 1080, 1920);
+        var knob = frame.GetPixel((int)slider.MidX, (int)(slider.Bottom - 36 + 25));
+        Assert.True(Math.Abs(knob.Red - Palette.Honey.Red) + Math.Abs(knob.Green - Palette.Honey.Green) + Math.Abs(knob.Blue - Palette.Honey.Blue) < 40, $"the knob shows {knob}");
     }
 
     /// <summary>The box of what the piece draws, in design pixels.</summary>
