@@ -136,6 +136,8 @@ public sealed partial class DraggableItem : Component, IPointerHandler
             controller.StopFadeLoopHint();
         }
         isTouching = true;
+        // The tutorial's hand shows the way to a piece at rest; it would only cover the piece in the hand.
+        if (tutorialObj) Host.HideHandGuide();
         R.Tweens.Kill(Node);
         InMotion = false;
         deltaPos = touchPos != null ? Node.Position - touchPos.Position : pointer - Node.Position;
