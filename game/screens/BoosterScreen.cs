@@ -16,6 +16,8 @@ static class BoosterScreen
     const float HandBob = 16;
     const float HandBobSpeed = 5;
 
+    /// <summary>How much of the frost comes or goes each frame.</summary>
+    const float FrostStep = 0.08f;
     const float ZoomKnob = 72;
     const float ZoomTrack = 32;
 
@@ -140,7 +142,6 @@ static class BoosterScreen
         pill.Node.Add<Follow>(f => f.Update = () =>
         {
             var active = boosters.FreezeBoosterActive;
-            frost.Alpha = Math.Clamp(frost.Alpha + (active ? 0.08f : -0.08f), 0, 1);
             if (pill.Node.ActiveSelf != active) pill.Node.SetActive(active);
             var left = (int)MathF.Ceiling(boosters.FreezeRemaining);
             if (left == shown) return;
@@ -148,10 +149,12 @@ static class BoosterScreen
             seconds.Text = left.ToString(CultureInfo.InvariantCulture) + "s";
         });
         pill.Node.SetActive(false);
-        // The pill's follower must keep running while the pill is hidden, so it lives on the frost.
+        // What must go on while the pill is hidden lives on the frost: the frost fading out, and the pill's return.
         frost.Node.Add<Follow>(f => f.Update = () =>
         {
-            if (boosters.FreezeBoosterActive && !pill.Node.ActiveSelf) pill.Node.SetActive(true);
+            var active = boosters.FreezeBoosterActive;
+            frost.Alpha = Math.Clamp(frost.Alpha + (active ? FrostStep : -FrostStep), 0, 1);
+            if (active && !pill.Node.ActiveSelf) pill.Node.SetActive(true);
         });
     }
 
