@@ -139,7 +139,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         // The tutorial's hand shows the way to a piece at rest; it would only cover the piece in the hand.
         if (tutorialObj) Host.HideHandGuide();
         R.Tweens.Kill(Node);
-        InMotion = false;
+        InMotion = Arriving = false;
         deltaPos = touchPos != null ? Node.Position - touchPos.Position : pointer - Node.Position;
         lastMousePos = pointer;
         Node.TweenScale(originScale + new Vector2(scaleBonus), PressSeconds).SetEase(Ease.Linear);

@@ -57,14 +57,19 @@ static class EndPopupScreens
         var panel = PopupFrames.Frame(popup, "popupAddTime", TimeSize, probe, TimeCenterY);
         var node = panel.Node;
         Kit.Ribbon(node, TimeSize, "Time's up!");
-        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 280), new Vector2(180), i => i.Kind = IconKind.Clock);
-        var bonus = Kit.Text(node, "titleText", "", new Vector2(TimeSize.X / 2, 450), new Vector2(600, 110), 96, Palette.Leaf);
+        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 265), new Vector2(180), i => i.Kind = IconKind.Clock);
+        var bonus = Kit.Text(node, "titleText", "", new Vector2(TimeSize.X / 2, 425), new Vector2(600, 110), 96, Palette.Leaf);
         var countdown = Kit.Text(node, "countdownText", "", new Vector2(TimeSize.X / 2, 590), new Vector2(680, 90), Kit.BodySize);
-        Kit.Add<Icon>(node, "video", new Vector2(TimeSize.X / 2, 680), new Vector2(80), i => i.Kind = IconKind.Video);
+        var video = Kit.Add<Icon>(node, "video", new Vector2(TimeSize.X / 2, 680), new Vector2(80), i => i.Kind = IconKind.Video);
         node.Add<Follow>(f => f.Update = () =>
         {
             bonus.Text = popup.titleText;
             countdown.Text = popup.countdownText;
+            // The ad's loading box comes up in the middle of the screen, where the countdown and its badge stand:
+            // it takes their place, and says what they said, until the video opens.
+            var loading = GameToolkit.AdLoadingShown;
+            if (countdown.Node.ActiveSelf == loading) countdown.Node.SetActive(!loading);
+            if (video.Node.ActiveSelf == loading) video.Node.SetActive(!loading);
         });
     }
 
