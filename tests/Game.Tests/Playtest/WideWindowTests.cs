@@ -34,19 +34,30 @@ public sealed class WideWindowTests() : FolderTest("wide-window")
     }
 
     [Fact]
-    public void In_a_narrow_window_the_bars_above_and_below_show_the_backdrop()
+    public void In_a_narrow_window_the_bars_above_and_below_show_the_backdrop_and_what_covers_the_screen()
     {
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
-        game.Wait(Loading);
-        // 540 × 1200: the screen is 540 × 960 in the middle, with bars of 120 pixels above and below.
+        var state = game.Wait(Loading);
+        AssertBarsMatchTheEdge(game);
+
+        // A popup's dimmer reaches into the bars too.
+        var pause = state.Button("hud.pauseButton").At;
+        game.Click(pause.X, pause.Y);
+        Assert.Contains("popupPause", game.Wait(1).Popups);
+        AssertBarsMatchTheEdge(game);
+    }
+
+    /// <summary>540 × 1200: the screen is 540 × 960 in the middle, with bars of 120 pixels above and below.</summary>
+    static void AssertBarsMatchTheEdge(PlaytestDriver game)
+    {
         using var frame = Painter.Snapshot(game.Runtime, 540, 1200);
-        var inside = frame.GetPixel(270, 130);
-        foreach (var y in (int[])[5, 60, 1140, 1195])
+        foreach (var (y, inside) in ((int, int)[])[(5, 125), (60, 125), (1140, 960), (1195, 960)])
         {
-            var bar = frame.GetPixel(270, y);
+            var bar = frame.GetPixel(8, y);
+            var edge = frame.GetPixel(8, inside);
             Assert.NotEqual(SKColors.Black, bar);
-            // The backdrop's colour, give or take its pattern.
-            Assert.True(Math.Abs(bar.Red - inside.Red) + Math.Abs(bar.Green - inside.Green) + Math.Abs(bar.Blue - inside.Blue) < 60, $"{bar} at y {y} against {inside}");
+            // The colour inside the screen near the bar (above the banner at the bottom), give or take the backdrop's pattern.
+            Assert.True(Math.Abs(bar.Red - edge.Red) + Math.Abs(bar.Green - edge.Green) + Math.Abs(bar.Blue - edge.Blue) < 60, $"{bar} at y {y} against {edge}");
         }
     }
 }
