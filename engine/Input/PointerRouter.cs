@@ -155,7 +155,12 @@ public sealed class PointerRouter : IPointerRouter
 
     void Release(in PointerEvent e, bool released)
     {
-        if (!owners.Remove(e.Pointer, out var owner)) return;
+        if (!owners.Remove(e.Pointer, out var owner))
+        {
+            // The mouse lost without a press (it left the window): nothing stays hovered.
+            if (e.Pointer == HoverPointer && !released) EndHover();
+            return;
+        }
         if (owner.Element is { } element)
         {
             if (!owner.Interactable || element.IsDestroyed) return;
@@ -185,6 +190,12 @@ public sealed class PointerRouter : IPointerRouter
         if (hovered is { IsDestroyed: false }) hovered.OnHover(false);
         hovered = element;
         element?.OnHover(true);
+    }
+
+    void EndHover()
+    {
+        if (hovered is { IsDestroyed: false } old) old.OnHover(false);
+        hovered = null;
     }
 
     public void Wheel(float steps, Vector2 position)
