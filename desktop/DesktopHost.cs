@@ -123,6 +123,9 @@ sealed unsafe class DesktopHost(GameWiring game, SdlWindow window)
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 runtime.NotifyFocus(true);
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                pointers.MouseLeft();
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 pointers.CancelAll();
                 runtime.NotifyFocus(false);

@@ -27,10 +27,13 @@ public sealed class PointerMapper(Screen screen, Input input)
         input.Push(new PointerEvent(MousePointer, PointerPhase.Down, ToDesign(pixels)));
     }
 
-    /// <summary>A moving mouse is a pointer only while its button is held.</summary>
-    public void MouseMove(Vector2 pixels)
+    /// <summary>A moving mouse drags while its button is held and hovers otherwise.</summary>
+    public void MouseMove(Vector2 pixels) => input.Push(new PointerEvent(MousePointer, PointerPhase.Move, ToDesign(pixels)));
+
+    /// <summary>The mouse left the window: whatever it hovered is let go, as a held button is when focus goes.</summary>
+    public void MouseLeft()
     {
-        if (mouseDown) input.Push(new PointerEvent(MousePointer, PointerPhase.Move, ToDesign(pixels)));
+        if (!mouseDown) input.Push(new PointerEvent(MousePointer, PointerPhase.Cancel, input.PointerPosition));
     }
 
     public void MouseUp(Vector2 pixels)

@@ -73,11 +73,15 @@ public sealed class Input
             lock (queue)
             {
                 if (!queue.TryDequeue(out next)) break;
+                // Of the hovering moves that come together, only the last counts: a mouse reports many a frame.
+                if (IsHover(next) && queue.TryPeek(out var after) && IsHover(after) && after.Pointer == next.Pointer) continue;
             }
             Deliver(next);
         }
         if (WheelDelta != 0) DeliverWheel(WheelDelta, PointerPosition);
     }
+
+    bool IsHover(in PointerEvent e) => e.Phase == PointerPhase.Move && !pressed.ContainsKey(e.Pointer);
 
     // No closure per event: a drag delivers one every frame.
     void Deliver(PointerEvent next)

@@ -48,9 +48,9 @@ public static class Painter
         var start = canvas.TotalMatrix;
         var bounds = canvas.DeviceClipBounds;
         canvas.Save();
-        Begin(canvas, screen);
-        var design = DesignRect(screen);
         draw.Collect(runtime);
+        Begin(canvas, screen, draw);
+        var design = DesignRect(screen);
         // A canvas bound to a camera draws just after that camera's world, so a later camera covers it.
         for (var c = 0; c < draw.Cameras.Count; c++)
         {
@@ -63,18 +63,89 @@ public static class Painter
         foreach (var entry in draw.Canvases)
             if (entry.Canvas.Camera is not { IsActive: true }) DrawUi(canvas, draw.Layer, entry.Canvas.Node, design);
         canvas.Restore();
+        if (Letterboxed(screen)) CoverBars(canvas, screen, draw);
+    }
+
+    static bool Letterboxed(Screen screen) => screen.PixelOffset.Y >= 0.5f;
+
+    /// <summary>The interface's covers and dimmers, drawn again in the bars only, stretched to reach them.</summary>
+    static void CoverBars(SKCanvas canvas, Screen screen, DrawLists draw)
+    {
+        canvas.Save();
+        canvas.Translate(screen.PixelOffset.X, screen.PixelOffset.Y);
+        canvas.Scale(screen.PixelsPerDesign);
+        var design = DesignRect(screen);
+        canvas.ClipRect(design, SKClipOperation.Difference);
+        // In the order the frame drew them: those bound to a camera after its world, then the rest.
+        foreach (var camera in draw.Cameras)
+            foreach (var entry in draw.Canvases)
+                if (entry.Canvas.Camera == camera) CoverBars(canvas, entry.Canvas.Node, design, 1);
+        foreach (var entry in draw.Canvases)
+            if (entry.Canvas.Camera is not { IsActive: true }) CoverBars(canvas, entry.Canvas.Node, design, 1);
+        canvas.Restore();
+    }
+
+    static void CoverBars(SKCanvas canvas, Node node, SKRect parentRect, float fade)
+    {
+        if (!node.Active) return;
+        if (node.Get<AlphaGroup>() is { Enabled: true } group) fade *= group.Alpha;
+        if (fade <= 0) return;
+        var element = node.Get<UiElement>();
+        var rect = parentRect;
+        canvas.Save();
+        if (element != null)
+        {
+            rect = element.RectIn(parentRect);
+            canvas.Concat(ToSkia(element.LocalMatrix(rect)));
+            // Reaching past the screen's top and bottom by its own height covers any bar.
+            if (element is { Enabled: true, FillsLetterbox: true })
+                element.Draw(canvas, new SKRect(rect.Left, rect.Top - rect.Height, rect.Right, rect.Bottom + rect.Height), element.Alpha * fade);
+            if (element.ClipsChildren) canvas.ClipRect(rect);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) CoverBars(canvas, children[i], rect, fade);
+        canvas.Restore();
     }
 
     /// <summary>The design screen's rectangle, in design pixels.</summary>
     internal static SKRect DesignRect(Screen screen) => new(0, 0, screen.Width, screen.Height);
 
-    /// <summary>Clears to the letterbox and maps design pixels onto the canvas, clipped to the design screen.</summary>
-    internal static void Begin(SKCanvas canvas, Screen screen)
+    /// <summary>
+    /// Clears to the letterbox and maps design pixels onto the canvas, clipped to the design screen. The bars of a
+    /// letterboxed window show the first camera's background and the renderers that fill it.
+    /// </summary>
+    internal static void Begin(SKCanvas canvas, Screen screen, DrawLists draw)
     {
         canvas.Clear(letterbox);
         canvas.Translate(screen.PixelOffset.X, screen.PixelOffset.Y);
         canvas.Scale(screen.PixelsPerDesign);
-        canvas.ClipRect(DesignRect(screen));
+        var design = DesignRect(screen);
+        if (Letterboxed(screen) && draw.Cameras.Count > 0) FillBars(canvas, draw.Cameras[0], draw, design);
+        canvas.ClipRect(design);
+    }
+
+    /// <summary>Only the bars are drawn, so a letterboxed frame costs their pixels and no more.</summary>
+    static void FillBars(SKCanvas canvas, Camera camera, DrawLists draw, SKRect design)
+    {
+        canvas.Save();
+        canvas.ClipRect(design, SKClipOperation.Difference);
+        var bars = canvas.LocalClipBounds;
+        if (camera.ClearBackground)
+        {
+            draw.Fill.Color = camera.Background;
+            canvas.DrawRect(bars, draw.Fill);
+        }
+        var view = camera.ViewMatrix;
+        for (var i = 0; i < draw.Renderers.Count; i++)
+        {
+            var renderer = draw.Renderers[i].Renderer;
+            if (!renderer.FillsLetterbox) continue;
+            canvas.Save();
+            canvas.SetMatrix(canvas.TotalMatrix.PreConcat(view).PreConcat(ToSkia(renderer.Node.WorldMatrix)));
+            renderer.Draw(canvas);
+            canvas.Restore();
+        }
+        canvas.Restore();
     }
 
     /// <summary>

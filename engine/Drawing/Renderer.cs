@@ -28,6 +28,9 @@ public abstract class Renderer : Component, IFadeable
     /// <summary>Multiplies the drawing's opacity.</summary>
     public float Alpha { get; set; } = 1;
 
+    /// <summary>Whether it is drawn in the bars of a letterboxed window too, as a backdrop is.</summary>
+    public bool FillsLetterbox { get; set; }
+
     Material? material;
 
     /// <summary>The material renderers start with, shared by whoever copies it.</summary>

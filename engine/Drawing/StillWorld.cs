@@ -164,7 +164,7 @@ internal sealed class StillWorld : IDisposable
         target.ResetMatrix();
         if (clip is { } inside) target.ClipRect(inside);
         target.SetMatrix(view.Canvas);
-        Painter.Begin(target, runtime.Screen);
+        Painter.Begin(target, runtime.Screen, draw);
         Painter.DrawWorld(target, view.Camera, draw, Painter.DesignRect(runtime.Screen), 0, kept.Count);
         target.Restore();
     }
@@ -208,7 +208,7 @@ internal sealed class StillWorld : IDisposable
         var target = surface.Canvas;
         target.Save();
         target.SetMatrix(view.Canvas);
-        Painter.Begin(target, runtime.Screen);
+        Painter.Begin(target, runtime.Screen, draw);
         Painter.DrawWorld(target, view.Camera, draw, Painter.DesignRect(runtime.Screen), 0, count);
         target.Restore();
         // Making the image drew every kept renderer, which counts as a whole frame.

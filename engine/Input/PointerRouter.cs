@@ -53,6 +53,9 @@ public sealed class PointerRouter : IPointerRouter
     /// <summary>What holds a pointer: an element (maybe only blocking), a collider or the fallback.</summary>
     readonly record struct Owner(UiElement? Element, bool Interactable, Collider2D? Collider, IPointerHandler? Fallback, bool WasInside, Vector2 PressedAt);
 
+    /// <summary>The pointer that hovers between presses: the mouse.</summary>
+    const int HoverPointer = 0;
+
     /// <summary>How far (design pixels) a press on a scroll view's child moves before the scroll view takes it.</summary>
     public const float DragThreshold = 24;
 
@@ -76,6 +79,12 @@ public sealed class PointerRouter : IPointerRouter
             owners[e.Pointer] = new Owner(hit.Element, hit.Interactable, null, null, true, e.Position);
             if (hit.Interactable)
             {
+                // The mouse hovers what it presses, before and after; a finger only while it is down.
+                if (e.Pointer == HoverPointer && hit.Element != hovered)
+                {
+                    if (hovered is { IsDestroyed: false } old) old.OnHover(false);
+                    hovered = hit.Element;
+                }
                 hit.Element.OnHover(true);
                 hit.Element.OnPointerDown(UiPointerFor(hit.Element, e, out _));
             }
@@ -99,7 +108,7 @@ public sealed class PointerRouter : IPointerRouter
     {
         if (!owners.TryGetValue(e.Pointer, out var owner))
         {
-            if (e.Pointer == 0) Hover(e.Position);
+            if (e.Pointer == HoverPointer) Hover(e.Position);
             return;
         }
         if (owner.Element is { } element)
@@ -146,13 +155,21 @@ public sealed class PointerRouter : IPointerRouter
 
     void Release(in PointerEvent e, bool released)
     {
-        if (!owners.Remove(e.Pointer, out var owner)) return;
+        if (!owners.Remove(e.Pointer, out var owner))
+        {
+            // The mouse lost without a press (it left the window): nothing stays hovered.
+            if (e.Pointer == HoverPointer && !released) EndHover();
+            return;
+        }
         if (owner.Element is { } element)
         {
             if (!owner.Interactable || element.IsDestroyed) return;
             var pointer = UiPointerFor(element, e, out _);
             element.OnPointerUp(pointer with { Inside = released && pointer.Inside });
             if (element != hovered || !pointer.Inside) element.OnHover(false);
+            if (element == hovered && !pointer.Inside) hovered = null;
+            // Released elsewhere, the mouse now hovers whatever it was let go over.
+            if (e.Pointer == HoverPointer && e.Phase == PointerPhase.Up) Hover(e.Position);
             return;
         }
         var camera = Camera.Main;
@@ -173,6 +190,12 @@ public sealed class PointerRouter : IPointerRouter
         if (hovered is { IsDestroyed: false }) hovered.OnHover(false);
         hovered = element;
         element?.OnHover(true);
+    }
+
+    void EndHover()
+    {
+        if (hovered is { IsDestroyed: false } old) old.OnHover(false);
+        hovered = null;
     }
 
     public void Wheel(float steps, Vector2 position)

@@ -107,23 +107,82 @@ internal sealed class TextLayout : IDisposable
 
     static float LineHeight(float size, in TextSettings settings) => size * LineHeightFactor * settings.LineSpacing;
 
+    /// <summary>How many narrower widths are tried when a paragraph's last line would hold one word alone.</summary>
+    const int BalanceSteps = 12;
+
+    readonly List<(int First, int Count, float Width)> trial = [];
+
     void BreakLines(float size, in TextSettings settings, float width)
     {
         lines.Clear();
         var scale = size / MeasureSize;
-        int first = 0, count = 0;
+        // Paragraph by paragraph, between the text's own line breaks.
+        var from = 0;
+        for (var i = 0; i <= tokens.Count; i++)
+        {
+            if (i < tokens.Count && !tokens[i].IsBreak) continue;
+            // Nothing after the last line break makes no line of its own.
+            if (i == tokens.Count && lines.Count > 0 && !HasWord(from, i)) break;
+            var before = lines.Count;
+            Paragraph(from, i, scale, settings.Wrap, width, lines);
+            if (settings.Wrap && lines.Count - before > 1 && Words(lines[^1]) == 1) Balance(from, i, scale, width, before);
+            from = i + 1;
+        }
+    }
+
+    /// <summary>
+    /// A wrapped paragraph whose last line would hold a lone word is set as narrow as it can be in as many lines,
+    /// so that its lines even out and the last one takes a word or more from the line before.
+    /// </summary>
+    void Balance(int from, int to, float scale, float width, int firstLine)
+    {
+        var count = lines.Count - firstLine;
+        float low = 0, high = width;
+        for (var step = 0; step < BalanceSteps; step++)
+        {
+            var middle = (low + high) / 2;
+            trial.Clear();
+            Paragraph(from, to, scale, true, middle, trial);
+            if (trial.Count == count && Widest(trial) <= middle + 0.5f) high = middle;
+            else low = middle;
+        }
+        trial.Clear();
+        Paragraph(from, to, scale, true, high, trial);
+        if (trial.Count != count || Words(trial[^1]) < 2) return;
+        lines.RemoveRange(firstLine, count);
+        lines.AddRange(trial);
+    }
+
+    bool HasWord(int from, int to)
+    {
+        for (var i = from; i < to; i++)
+            if (!tokens[i].IsSpace) return true;
+        return false;
+    }
+
+    static float Widest(List<(int First, int Count, float Width)> set)
+    {
+        var widest = 0f;
+        foreach (var line in set) widest = MathF.Max(widest, line.Width);
+        return widest;
+    }
+
+    int Words((int First, int Count, float Width) line)
+    {
+        var words = 0;
+        for (var i = line.First; i < line.First + line.Count; i++)
+            if (!tokens[i].IsSpace) words++;
+        return words;
+    }
+
+    /// <summary>Breaks the tokens from <paramref name="from"/> up to <paramref name="to"/> (a line break or the end) into lines.</summary>
+    void Paragraph(int from, int to, float scale, bool wrap, float width, List<(int First, int Count, float Width)> into)
+    {
+        int first = from, count = 0;
         float lineWidth = 0, pending = 0;
-        for (var i = 0; i < tokens.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var token = tokens[i];
-            if (token.IsBreak)
-            {
-                lines.Add((first, count, lineWidth));
-                first = i + 1;
-                count = 0;
-                lineWidth = pending = 0;
-                continue;
-            }
             var w = token.Width * scale;
             if (token.IsSpace)
             {
@@ -132,9 +191,9 @@ internal sealed class TextLayout : IDisposable
                 if (count > 0) count++;
                 continue;
             }
-            if (settings.Wrap && count > 0 && lineWidth + pending + w > width)
+            if (wrap && count > 0 && lineWidth + pending + w > width)
             {
-                lines.Add((first, TrimTrailing(first, count), lineWidth));
+                into.Add((first, TrimTrailing(first, count), lineWidth));
                 first = i;
                 count = 0;
                 lineWidth = pending = 0;
@@ -143,7 +202,7 @@ internal sealed class TextLayout : IDisposable
             pending = 0;
             count++;
         }
-        if (count > 0 || lines.Count == 0) lines.Add((first, TrimTrailing(first, count), lineWidth));
+        into.Add((first, TrimTrailing(first, count), lineWidth));
     }
 
     int TrimTrailing(int first, int count)
@@ -219,6 +278,20 @@ internal sealed class TextLayout : IDisposable
         Hinting = SKFontHinting.None,
         Edging = SKFontEdging.Antialias,
     };
+
+    /// <summary>The text of each line as laid out, spaces between words kept.</summary>
+    public List<string> LineTexts()
+    {
+        var texts = new List<string>(lines.Count);
+        var text = new System.Text.StringBuilder();
+        foreach (var (first, count, _) in lines)
+        {
+            text.Clear();
+            for (var i = first; i < first + count; i++) text.Append(tokens[i].Text);
+            texts.Add(text.ToString());
+        }
+        return texts;
+    }
 
     void Clear()
     {

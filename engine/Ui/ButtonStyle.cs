@@ -10,7 +10,10 @@ public sealed record ButtonStyle
 {
     const float DefaultLip = 14;
     const float DefaultOutline = 6;
-    const float HoverTint = 0.12f;
+    const float HoverTint = 0.2f;
+    const float HoverWarmth = 0.22f;
+    /// <summary>A face this light (sum of its channels) would hardly change towards white, so hover warms it instead.</summary>
+    const int LightFace = 3 * 235;
     const float PressDepth = 0.6f;
     const float LayerRoom = 4;
 
@@ -35,6 +38,10 @@ public sealed record ButtonStyle
     /// <summary>The cream panel look: large soft corners, a thin lip.</summary>
     public static readonly ButtonStyle Panel = new() { CornerRadius = 36, LipHeight = 12 };
 
+    /// <summary>The face under a hovering pointer: a lighter colour, or a warmer one for a face that is nearly white.</summary>
+    public static SKColor HoverFace(SKColor face) =>
+        face.Red + face.Green + face.Blue >= LightFace ? Palette.Mix(face, Palette.Peach, HoverWarmth) : Palette.Tint(face, HoverTint);
+
     /// <summary>Draws the button in <paramref name="rect"/> (design pixels, y down).</summary>
     public void Draw(SKCanvas canvas, SKRect rect, float alpha, bool pressed, bool hovered, SKPaint paint)
     {
@@ -44,7 +51,7 @@ public sealed record ButtonStyle
         var radius = MathF.Min(CornerRadius ?? float.MaxValue, MathF.Min(outer.Width, outer.Height) / 2);
         var lip = MathF.Min(LipHeight, outer.Height / 4);
         var drop = pressed ? lip * PressDepth : 0;
-        var face = hovered && !pressed ? Palette.Tint(Face, HoverTint) : Face;
+        var face = hovered && !pressed ? HoverFace(Face) : Face;
         // A faded button is drawn whole and then faded, so its lip never shows through its face. Its layer is only
         // as large as the button (with room for the edges' smoothing): one as large as the window costs a software
         // renderer a whole screen of pixels twice over.

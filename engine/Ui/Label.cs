@@ -48,6 +48,16 @@ public class Label : UiElement
         }
     }
 
+    /// <summary>Each line of the text as it is set now, for reading what a player sees.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            EnsureLayout(Rect);
+            return layout.LineTexts();
+        }
+    }
+
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;

@@ -29,6 +29,7 @@ public class Panel : UiElement
             i.Stretch();
             i.Color = Palette.Ink.WithAlpha(SpritePainter.ToByte(opacity));
             i.BlocksPointer = true;
+            i.FillsLetterbox = true;
         });
 
     protected internal override void OnDestroy() => paint.Dispose();

@@ -16,6 +16,15 @@ public class Slider : UiElement
 
     /// <summary>Upright sliders grow from the bottom.</summary>
     public bool Vertical { get; set; }
+
+    /// <summary>The knob's diameter; by default the slider's short side.</summary>
+    public float? KnobSize { get; set; }
+
+    /// <summary>The track's thickness; by default a third of the slider's short side.</summary>
+    public float? TrackThickness { get; set; }
+
+    public bool IsPressed { get; private set; }
+    public bool IsHovered { get; private set; }
     public bool Interactable { get; set; } = true;
     public SKColor FillColor { get; set; } = Palette.Honey;
     public SKColor TrackColor { get; set; } = Palette.Paper;
@@ -39,9 +48,19 @@ public class Slider : UiElement
 
     public override bool TakesPointer => true;
 
-    public override void OnPointerDown(in UiPointer pointer) => Follow(pointer);
+    public override void OnPointerDown(in UiPointer pointer)
+    {
+        IsPressed = Interactable;
+        Follow(pointer);
+    }
 
     public override void OnPointerDrag(in UiPointer pointer) => Follow(pointer);
+
+    public override void OnPointerUp(in UiPointer pointer) => IsPressed = false;
+
+    public override void OnHover(bool inside) => IsHovered = inside;
+
+    protected internal override void OnHide() => IsPressed = IsHovered = false;
 
     void Follow(in UiPointer pointer)
     {
@@ -53,19 +72,29 @@ public class Slider : UiElement
             : (pointer.Point.X - rect.Left - knob) / MathF.Max(1, rect.Width - 2 * knob);
     }
 
-    float KnobRadius(SKRect rect) => (Vertical ? rect.Width : rect.Height) / 2;
+    float ShortSide(SKRect rect) => Vertical ? rect.Width : rect.Height;
+
+    /// <summary>Half the knob's diameter: how far the knob's centre stays from the track's ends.</summary>
+    protected float KnobRadius(SKRect rect) => (KnobSize ?? ShortSide(rect)) / 2;
+
+    /// <summary>Where the knob's centre is drawn now.</summary>
+    protected Vector2 KnobCentre(SKRect rect)
+    {
+        var knob = KnobRadius(rect);
+        return Vertical
+            ? new Vector2(rect.MidX, rect.Bottom - knob - current * (rect.Height - 2 * knob))
+            : new Vector2(rect.Left + knob + current * (rect.Width - 2 * knob), rect.MidY);
+    }
 
     public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         if (!Interactable) alpha *= 0.55f;
         var knob = KnobRadius(rect);
-        var thickness = (Vertical ? rect.Width : rect.Height) * TrackShare;
+        var thickness = TrackThickness ?? ShortSide(rect) * TrackShare;
         var track = Vertical
             ? new SKRect(rect.MidX - thickness / 2, rect.Top + knob - thickness / 2, rect.MidX + thickness / 2, rect.Bottom - knob + thickness / 2)
             : new SKRect(rect.Left + knob - thickness / 2, rect.MidY - thickness / 2, rect.Right - knob + thickness / 2, rect.MidY + thickness / 2);
-        var centre = Vertical
-            ? new Vector2(rect.MidX, rect.Bottom - knob - current * (rect.Height - 2 * knob))
-            : new Vector2(rect.Left + knob + current * (rect.Width - 2 * knob), rect.MidY);
+        var centre = KnobCentre(rect);
         var filled = Vertical
             ? new SKRect(track.Left, centre.Y, track.Right, track.Bottom)
             : new SKRect(track.Left, track.Top, centre.X, track.Bottom);
@@ -74,6 +103,12 @@ public class Slider : UiElement
         Fill(canvas, track, round, TrackColor, alpha);
         Fill(canvas, filled, round, FillColor, alpha);
         Stroke(canvas, track, round, alpha);
+        DrawKnob(canvas, centre, knob, alpha);
+    }
+
+    /// <summary>The knob: by default a disc of the fill colour with an ink ring.</summary>
+    protected virtual void DrawKnob(SKCanvas canvas, Vector2 centre, float knob, float alpha)
+    {
         var knobRadius = knob - OutlineWidth;
         paint.Style = SKPaintStyle.Fill;
         paint.Color = Palette.WithOpacity(FillColor, alpha);

@@ -21,6 +21,12 @@ public class UiElement : Component, IFadeable
     /// <summary>Whether a press on this element stops there.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// Whether it is drawn in the bars of a letterboxed window too, stretched to reach them: a cover or a dimmer
+    /// over the whole screen, so that the bars match what fills the screen.
+    /// </summary>
+    public bool FillsLetterbox { get; set; }
+
     /// <summary>Places the element with both anchors at one point of the parent.</summary>
     public UiElement Anchor(float x, float y)
     {

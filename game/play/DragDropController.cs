@@ -62,6 +62,16 @@ public sealed partial class DragDropController : Component, ILevelPlay
 
     bool ILevelPlay.TutorialActive { get => TutorialActive; set => TutorialActive = value; }
 
+    bool ILevelPlay.PiecesArriving
+    {
+        get
+        {
+            foreach (var item in ListObject)
+                if (item.Arriving) return true;
+            return false;
+        }
+    }
+
     void ILevelPlay.HideBoxHand() => boxAnimationController?.HideHand();
     public DraggableItem? currentObject;
     public DraggableItem? currentLogObject;

@@ -22,6 +22,9 @@ public sealed partial class DraggableItem : Component, IPointerHandler
     const float FloatHeight = 0.1f;
     const float FloatSeconds = 1;
     const float SetAsideDepth = -1;
+    /// <summary>The gap kept between a dropped piece and the screen's edge, in world units.</summary>
+    const float ViewRoom = 0.05f;
+    const float BackInViewSeconds = 0.2f;
     // Positions closer than this (squared) count as the same pointer position.
     const float SamePointer = 1e-10f;
 
@@ -106,17 +109,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
     float ColliderArea()
     {
         if (meshRenderer == null) return 0;
-        var box = meshRenderer.LocalBounds;
-        var matrix = Node.WorldMatrix;
-        Span<Vector2> corners = [new(box.Left, box.Top), new(box.Right, box.Top), new(box.Left, box.Bottom), new(box.Right, box.Bottom)];
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var world = Vector2.Transform(corner, matrix);
-            min = Vector2.Min(min, world);
-            max = Vector2.Max(max, world);
-        }
+        var (min, max) = WorldBox();
         var size = max - min;
         return size.X * size.Y;
     }
@@ -143,8 +136,10 @@ public sealed partial class DraggableItem : Component, IPointerHandler
             controller.StopFadeLoopHint();
         }
         isTouching = true;
+        // The tutorial's hand shows the way to a piece at rest; it would only cover the piece in the hand.
+        if (tutorialObj) Host.HideHandGuide();
         R.Tweens.Kill(Node);
-        InMotion = false;
+        InMotion = Arriving = false;
         deltaPos = touchPos != null ? Node.Position - touchPos.Position : pointer - Node.Position;
         lastMousePos = pointer;
         Node.TweenScale(originScale + new Vector2(scaleBonus), PressSeconds).SetEase(Ease.Linear);
@@ -245,6 +240,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
     // The prerequisites are missing: the piece stays where it was dropped and does not float.
     void RefusedDrop()
     {
+        KeepInView(floatAfter: false);
         if (allowRotate) Node.TweenRotation(RandomTilt(), timeMove).SetEase(Ease.Linear);
         IsCompleted = false;
         ColliderEnabled = true;
@@ -259,7 +255,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
     {
         if (allowRotate) Node.TweenRotation(RandomTilt(), timeMove).SetEase(Ease.Linear);
         IsCompleted = false;
-        StartFloating();
+        if (!KeepInView(floatAfter: true)) StartFloating();
         ColliderEnabled = true;
         if (Host.PlaySound(PlaySounds.Wrong))
         {
@@ -268,6 +264,60 @@ public sealed partial class DraggableItem : Component, IPointerHandler
         }
         FeedbackManager.Instance?.ShowWrongFeedback(Node.Position);
         SetDepth(SetAsideDepth);
+    }
+
+    /// <summary>
+    /// A piece let go partly off the screen slides back until all of it is in view, with room for its tilt and its
+    /// bob; false when it was in view already.
+    /// </summary>
+    bool KeepInView(bool floatAfter)
+    {
+        var camera = myCam ?? Camera.Main;
+        if (camera == null || meshRenderer == null) return false;
+        var screen = R.Screen;
+        var viewMin = camera.ScreenToWorld(new Vector2(0, screen.Height));
+        var viewMax = camera.ScreenToWorld(new Vector2(screen.Width, 0));
+        var (boxMin, boxMax) = WorldBox();
+        // A rest tilt swings the corners out by up to this much; the bob lifts it and lets it down.
+        var size = boxMax - boxMin;
+        var tilt = MathF.Sin(MaxTilt * MathF.PI / 180) * new Vector2(size.Y, size.X) / 2;
+        var room = tilt + new Vector2(ViewRoom, ViewRoom + FloatHeight);
+        var shift = Vector2.Zero;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            float low = boxMin[axis] - room[axis], high = boxMax[axis] + room[axis];
+            float from = viewMin[axis], to = viewMax[axis];
+            var move = high - low > to - from ? (from + to - low - high) / 2
+                : low < from ? from - low
+                : high > to ? to - high
+                : 0;
+            shift[axis] = move;
+        }
+        if (shift == Vector2.Zero) return false;
+        InMotion = true;
+        Node.TweenPosition(Node.Position + shift, BackInViewSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            InMotion = false;
+            if (floatAfter) StartFloating();
+        });
+        return true;
+    }
+
+    /// <summary>The world box of what the piece draws, as it stands now.</summary>
+    (Vector2 Min, Vector2 Max) WorldBox()
+    {
+        var box = meshRenderer!.LocalBounds;
+        var matrix = Node.WorldMatrix;
+        Span<Vector2> corners = [new(box.Left, box.Top), new(box.Right, box.Top), new(box.Left, box.Bottom), new(box.Right, box.Bottom)];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var world = Vector2.Transform(corner, matrix);
+            min = Vector2.Min(min, world);
+            max = Vector2.Max(max, world);
+        }
+        return (min, max);
     }
 
     void ShowHandGuide()

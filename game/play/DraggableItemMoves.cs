@@ -19,6 +19,9 @@ public sealed partial class DraggableItem
     /// <summary>The piece is on its way in, out of the box or to its spot, and not yet at rest.</summary>
     public bool InMotion { get; private set; }
 
+    /// <summary>The piece is flying in at the level's start; a press that catches it ends that.</summary>
+    public bool Arriving { get; private set; }
+
     /// <summary>Flies in from the nearer corner to where it was authored, then floats.</summary>
     public void Appear()
     {
@@ -31,10 +34,10 @@ public sealed partial class DraggableItem
         var left = screen.X < half.X;
         var low = screen.Y > half.Y;
         Node.Position = originalPosition + new Vector2(left ? -EntryDistance : EntryDistance, low ? -EntryDistance : EntryDistance);
-        InMotion = true;
+        InMotion = Arriving = true;
         Node.TweenPosition(originalPosition, EntrySeconds).SetEase(Ease.InOutQuad).OnComplete(() =>
         {
-            InMotion = false;
+            InMotion = Arriving = false;
             StartFloating();
         });
     }

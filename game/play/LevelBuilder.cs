@@ -46,6 +46,7 @@ public static class LevelBuilder
         }
 
         var itemGroup = new Node("Items", root);
+        var boxArea = BoxArea(definition, art);
         var items = new Dictionary<string, DraggableItem>();
         var slotPieces = new Dictionary<string, DragDrop>();
         var order = 0;
@@ -53,7 +54,8 @@ public static class LevelBuilder
         {
             if (!definition.Pieces.TryGetValue(id, out var piece)) continue;
             var centre = LevelSpace.Centre(art.BoundsOf(id));
-            var node = new Node(id, itemGroup) { Position = LevelSpace.ToWorld(new Vector2(piece.Start[0], piece.Start[1])) };
+            var start = LevelSpace.StartClearOfControls(new Vector2(piece.Start[0], piece.Start[1]), art.BoundsOf(id), boxArea);
+            var node = new Node(id, itemGroup) { Position = LevelSpace.ToWorld(start) };
             var skeleton = Skeleton(node, art, clips, [id], centre, DraggableItem.LayerItem, order++);
             var collider = node.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
             if (piece.Slot is { } slot)
@@ -99,13 +101,12 @@ public static class LevelBuilder
 
         Node? boxNode = null;
         BoxAnimationController? box = null;
-        if (definition.Box != null && picture.HasBox)
+        if (boxArea is { } area)
         {
             var drawn = art.BoundsOf(PictureDocument.BoxId);
             var centre = LevelSpace.Centre(drawn);
-            var fit = drawn.Width > BoxRoomWidth ? BoxRoomWidth / drawn.Width : 1;
-            var shown = centre with { Y = MathF.Min(centre.Y, BoxFloor - drawn.Height * fit / 2) };
-            boxNode = new Node("Box", root) { Position = LevelSpace.ToWorld(shown) };
+            var fit = area.Width / drawn.Width;
+            boxNode = new Node("Box", root) { Position = LevelSpace.ToWorld(LevelSpace.Centre(area)) };
             var drawing = new Node("Art", boxNode) { LocalScale = new Vector2(BoxArtScale * fit) };
             var skeleton = Skeleton(drawing, art, clips, [PictureDocument.BoxId], centre, EffectsLayer, 0);
             var collider = drawing.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
@@ -136,6 +137,18 @@ public static class LevelBuilder
         return root;
     }
 
+    /// <summary>Where the item box stands on the screen (design pixels), or null in a level without one.</summary>
+    public static SKRect? BoxArea(LevelDefinition definition, LevelArt art)
+    {
+        if (definition.Box == null || !art.Picture.HasBox) return null;
+        var drawn = art.BoundsOf(PictureDocument.BoxId);
+        var fit = drawn.Width > BoxRoomWidth ? BoxRoomWidth / drawn.Width : 1;
+        var size = new Vector2(drawn.Width, drawn.Height) * fit;
+        var centre = LevelSpace.Centre(drawn);
+        var shown = centre with { Y = MathF.Min(centre.Y, BoxFloor - size.Y / 2) };
+        return SKRect.Create(shown.X - size.X / 2, shown.Y - size.Y / 2, size.X, size.Y);
+    }
+
     /// <summary>Builds the final step; returns the nodes that draw its piece, for the end picture to replace.</summary>
     static Node[] BuildFinal(Node root, LoadedLevel level, Dictionary<string, AnimationClip> clips, FinalStepDefinition final,
         Dictionary<string, DraggableItem> items, ConditionCheckWin condition)
@@ -143,7 +156,8 @@ public static class LevelBuilder
         var centre = LevelSpace.Centre(level.Art.BoundsOf(final.Piece));
         var targetNode = new Node("target_" + final.Piece, root) { Position = LevelSpace.ToWorld(centre) };
         var placed = Skeleton(targetNode, level.Art, clips, [], centre, DraggableItem.LayerCompleted, 0);
-        var node = new Node(final.Piece, root) { Position = LevelSpace.ToWorld(new Vector2(final.Start[0], final.Start[1])) };
+        var start = LevelSpace.StartClearOfControls(new Vector2(final.Start[0], final.Start[1]), level.Art.BoundsOf(final.Piece), BoxArea(level.Definition, level.Art));
+        var node = new Node(final.Piece, root) { Position = LevelSpace.ToWorld(start) };
         Skeleton(node, level.Art, clips, [final.Piece], centre, DraggableItem.LayerHint, 0);
         node.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
         var after = final.After.Count > 0 ? final.After : [.. items.Keys];

@@ -3,6 +3,7 @@ using System.Numerics;
 using JustSo.Engine;
 using JustSo.Game.Flow;
 using JustSo.Game.Play;
+using JustSo.Game.Play.Levels;
 
 namespace JustSo.Game.Screens;
 
@@ -14,6 +15,11 @@ static class BoosterScreen
     const float TutorialHandLift = 150;
     const float HandBob = 16;
     const float HandBobSpeed = 5;
+
+    /// <summary>How much of the frost comes or goes each frame.</summary>
+    const float FrostStep = 0.08f;
+    const float ZoomKnob = 72;
+    const float ZoomTrack = 32;
 
     static readonly (BoosterType Type, BoosterIconKind Icon)[] buttons =
         [(BoosterType.Hint, BoosterIconKind.Hint), (BoosterType.Freeze, BoosterIconKind.Freeze), (BoosterType.Compass, BoosterIconKind.Compass)];
@@ -136,7 +142,6 @@ static class BoosterScreen
         pill.Node.Add<Follow>(f => f.Update = () =>
         {
             var active = boosters.FreezeBoosterActive;
-            frost.Alpha = Math.Clamp(frost.Alpha + (active ? 0.08f : -0.08f), 0, 1);
             if (pill.Node.ActiveSelf != active) pill.Node.SetActive(active);
             var left = (int)MathF.Ceiling(boosters.FreezeRemaining);
             if (left == shown) return;
@@ -144,10 +149,12 @@ static class BoosterScreen
             seconds.Text = left.ToString(CultureInfo.InvariantCulture) + "s";
         });
         pill.Node.SetActive(false);
-        // The pill's follower must keep running while the pill is hidden, so it lives on the frost.
+        // What must go on while the pill is hidden lives on the frost: the frost fading out, and the pill's return.
         frost.Node.Add<Follow>(f => f.Update = () =>
         {
-            if (boosters.FreezeBoosterActive && !pill.Node.ActiveSelf) pill.Node.SetActive(true);
+            var active = boosters.FreezeBoosterActive;
+            frost.Alpha = Math.Clamp(frost.Alpha + (active ? FrostStep : -FrostStep), 0, 1);
+            if (active && !pill.Node.ActiveSelf) pill.Node.SetActive(true);
         });
     }
 
@@ -163,10 +170,11 @@ static class BoosterScreen
 
     static void ZoomSlider(Node parent, GameplayObjects gameplay)
     {
-        const float scale = 1.5f;
-        // Thin and against the edge: pieces start as far right as x 1000 and must stay pickable.
-        var size = new Vector2(44, 420) / scale;
-        var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(1050, 820), size);
+        // Just off the picture's right side: a track the knob rides, and a hit area as wide as a button.
+        // The pieces' starts keep clear of the same area.
+        var area = LevelSpace.ZoomSlider;
+        var size = new Vector2(area.Width, area.Height);
+        var holder = Kit.Add<UiElement>(parent, "zoom", new Vector2(area.MidX, area.MidY), size);
         // Beside the picture, which stays in the middle of a wider screen, rather than at the screen's edge.
         holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 0);
         holder.Position -= new Vector2(Engine.Screen.DesignWidth / 2, 0);
@@ -174,6 +182,8 @@ static class BoosterScreen
         {
             s.Vertical = true;
             s.FillColor = Palette.Honey;
+            s.KnobSize = ZoomKnob;
+            s.TrackThickness = ZoomTrack;
         });
         gameplay.Hud.buttonZoom = holder.Node;
         holder.Node.SetActive(false);

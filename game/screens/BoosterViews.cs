@@ -61,22 +61,43 @@ sealed class PopIn : Component
     }
 }
 
-/// <summary>The zoom slider, its knob a magnifying glass.</summary>
+/// <summary>The zoom slider: an outlined cream track and a honey knob that holds a magnifying glass.</summary>
 sealed class ZoomSliderView : Slider
 {
+    const float Outline = 6;
+    const float PressShade = 0.12f;
     readonly SKPaint glass = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
 
-    public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    public ZoomSliderView() => TrackColor = Palette.Cream;
+
+    protected override void DrawKnob(SKCanvas canvas, Vector2 centre, float knob, float alpha)
     {
-        base.Draw(canvas, rect, alpha);
-        var knob = rect.Width / 2;
-        var centre = new Vector2(rect.MidX, rect.Bottom - knob - Value * (rect.Height - 2 * knob));
-        var r = knob * 0.42f;
+        var face = !Interactable ? FillColor
+            : IsPressed ? Palette.Shade(FillColor, PressShade)
+            : IsHovered ? ButtonStyle.HoverFace(FillColor)
+            : FillColor;
+        var radius = knob - Outline / 2;
+        glass.Style = SKPaintStyle.Fill;
+        glass.Color = Palette.WithOpacity(face, alpha);
+        canvas.DrawCircle(centre.X, centre.Y, radius, glass);
         glass.Style = SKPaintStyle.Stroke;
-        glass.StrokeWidth = knob * 0.16f;
+        glass.StrokeWidth = Outline;
         glass.Color = Palette.WithOpacity(Palette.Ink, alpha);
-        canvas.DrawCircle(centre.X - r * 0.2f, centre.Y - r * 0.2f, r, glass);
-        canvas.DrawLine(centre.X + r * 0.5f, centre.Y + r * 0.5f, centre.X + r * 1.1f, centre.Y + r * 1.1f, glass);
+        canvas.DrawCircle(centre.X, centre.Y, radius, glass);
+        // The glass: a pale lens in an ink ring, its handle down to the right.
+        var lens = knob * 0.3f;
+        var at = centre - new Vector2(knob * 0.1f);
+        var handleFrom = at + new Vector2(lens * 0.9f);
+        var handleTo = at + new Vector2(lens * 1.75f);
+        glass.StrokeWidth = knob * 0.16f;
+        canvas.DrawLine(handleFrom.X, handleFrom.Y, handleTo.X, handleTo.Y, glass);
+        glass.Style = SKPaintStyle.Fill;
+        glass.Color = Palette.WithOpacity(SKColors.White, alpha);
+        canvas.DrawCircle(at.X, at.Y, lens, glass);
+        glass.Style = SKPaintStyle.Stroke;
+        glass.StrokeWidth = knob * 0.12f;
+        glass.Color = Palette.WithOpacity(Palette.Ink, alpha);
+        canvas.DrawCircle(at.X, at.Y, lens, glass);
     }
 
     protected override void OnDestroy()

@@ -57,15 +57,17 @@ static class EndPopupScreens
         var panel = PopupFrames.Frame(popup, "popupAddTime", TimeSize, probe, TimeCenterY);
         var node = panel.Node;
         Kit.Ribbon(node, TimeSize, "Time's up!");
-        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 280), new Vector2(180), i => i.Kind = IconKind.Clock);
-        var bonus = Kit.Text(node, "titleText", "", new Vector2(TimeSize.X / 2, 450), new Vector2(600, 110), 96, Palette.Leaf);
+        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 265), new Vector2(180), i => i.Kind = IconKind.Clock);
+        var bonus = Kit.Text(node, "titleText", "", new Vector2(TimeSize.X / 2, 425), new Vector2(600, 110), 96, Palette.Leaf);
         var countdown = Kit.Text(node, "countdownText", "", new Vector2(TimeSize.X / 2, 590), new Vector2(680, 90), Kit.BodySize);
-        Kit.Add<Icon>(node, "video", new Vector2(TimeSize.X / 2, 680), new Vector2(80), i => i.Kind = IconKind.Video);
+        var video = Kit.Add<Icon>(node, "video", new Vector2(TimeSize.X / 2, 680), new Vector2(80), i => i.Kind = IconKind.Video);
         node.Add<Follow>(f => f.Update = () =>
         {
             bonus.Text = popup.titleText;
             countdown.Text = popup.countdownText;
         });
+        // The video's loading box comes up where the countdown and its badge stand, and says what they said.
+        Kit.MakeWayForAdLoading(node, countdown.Node, video.Node);
     }
 
     public static void MoreTime(PopupMoreTime popup, ProbeButtons probe)
@@ -74,13 +76,15 @@ static class EndPopupScreens
         var panel = PopupFrames.Frame(popup, "popupMoreTime", size, probe);
         var node = panel.Node;
         Kit.Ribbon(node, size, "Out of time");
-        Kit.Add<Icon>(node, "clock", new Vector2(size.X / 2, 260), new Vector2(160), i => i.Kind = IconKind.Clock);
+        var clock = Kit.Add<Icon>(node, "clock", new Vector2(size.X / 2, 260), new Vector2(160), i => i.Kind = IconKind.Clock);
         var bonus = Kit.Text(node, "timeAddTMP", "", new Vector2(size.X / 2, 410), new Vector2(600, 110), 96, Palette.Leaf);
         var more = Kit.Pill(node, "buttonMoreTime", "More time", ButtonStyle.Green, new Vector2(size.X / 2, 580), 520, popup.OnWatch)
             .Listed(probe, "popupMoreTime.buttonMoreTime");
         Kit.VideoBadge(more);
-        Kit.Pill(node, "buttonSkip", "Give up", ButtonStyle.Honey, new Vector2(size.X / 2, 770), 400, popup.OnSkip, textColor: Palette.Ink)
+        var giveUp = Kit.Pill(node, "buttonSkip", "Give up", ButtonStyle.Honey, new Vector2(size.X / 2, 770), 400, popup.OnSkip, textColor: Palette.Ink)
             .Listed(probe, "popupMoreTime.buttonSkip");
         node.Add<Follow>(f => f.Update = () => bonus.Text = popup.timeAddTMP);
+        // The video's loading box comes up in the middle of the panel: the panel waits for it under its title.
+        Kit.MakeWayForAdLoading(node, clock.Node, bonus.Node, more.Node, giveUp.Node);
     }
 }

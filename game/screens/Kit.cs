@@ -129,6 +129,17 @@ public static class Kit
     }
 
     /// <summary>A coral ribbon with the popup's title.</summary>
+    /// <summary>
+    /// While a video's loading box stands in the middle of the screen, <paramref name="nodes"/> of a popup under it
+    /// give way, so that the box covers no text; they come back when it goes.
+    /// </summary>
+    public static void MakeWayForAdLoading(Node popup, params Node[] nodes) => popup.Add<Follow>(f => f.Update = () =>
+    {
+        var loading = GameToolkit.AdLoadingShown;
+        foreach (var node in nodes)
+            if (node.ActiveSelf == loading) node.SetActive(!loading);
+    });
+
     public static Label Ribbon(Node panel, Vector2 panelSize, string text, ButtonStyle? style = null)
     {
         var ribbon = Add<PanelView>(panel, "ribbon", new Vector2(panelSize.X / 2, 10), new Vector2(MathF.Min(600, panelSize.X - 80), 150),

@@ -29,6 +29,7 @@ static class LevelListScreen
             f.Pivot = new Vector2(0.5f, 0);
             f.Color = Palette.Mint;
             f.BlocksPointer = true;
+            f.FillsLetterbox = true;
         });
         Kit.Pin(Kit.Text(main, "title", "Just So", new Vector2(540, 120), new Vector2(700, 140), 110));
         Kit.Pin(Kit.Round(main, "buttonSettings", IconKind.Gear, ButtonStyle.Cream, new Vector2(960, 120), click: popup.OnSettings)

@@ -52,7 +52,11 @@ static class LoadingScreens
     {
         var root = new Node("LoadingCanvas", parent);
         root.Add<UiCanvas>(c => c.SortOrder = 5);
-        Kit.Cover<FillView>(root, "backdrop", f => f.Color = Palette.Cream);
+        Kit.Cover<FillView>(root, "backdrop", f =>
+        {
+            f.Color = Palette.Cream;
+            f.FillsLetterbox = true;
+        });
         Kit.Pin(Kit.Text(root, "title", "Just So", new Vector2(540, 560), new Vector2(800, 180), 150));
         var picture = Kit.Pin(Kit.Add<PictureView>(root, "picture", new Vector2(540, 1000), new Vector2(480, 560)));
         var bar = Kit.Pin(Kit.Add<BarView>(root, "sliderBar", new Vector2(540, 1480), new Vector2(720, 70)));
@@ -77,6 +81,7 @@ static class LoadingScreens
                 f.Stretch();
                 f.Color = Palette.Cream;
                 f.BlocksPointer = true;
+                f.FillsLetterbox = true;
             });
             Kit.Pin(Kit.Text(cover, "title", "Just So", new Vector2(540, 860), new Vector2(800, 160), 120));
             Kit.Pin(Kit.Text(cover, "text", "Loading...", new Vector2(540, 1010), new Vector2(600, 90), Kit.BodySize));
@@ -87,6 +92,7 @@ static class LoadingScreens
             f.Stretch();
             f.Color = Palette.Cream;
             f.BlocksPointer = true;
+            f.FillsLetterbox = true;
         });
         Kit.Pin(Kit.Text(panelNode, "text", "Just a moment...", new Vector2(540, 960), new Vector2(800, 100), Kit.TitleSize));
         panelNode.SetActive(false);
@@ -96,6 +102,7 @@ static class LoadingScreens
             f.Stretch();
             f.Color = SKColors.White;
             f.Alpha = 0;
+            f.FillsLetterbox = true;
         });
     }
 }

@@ -45,6 +45,7 @@ static class NativeAdScreens
             {
                 f.Stretch();
                 f.BlocksPointer = true;
+                f.FillsLetterbox = true;
             });
         if (page.nativeInterPanel is not { } panel) return;
         panel.Node.Add<UiElement>(e => e.Stretch());

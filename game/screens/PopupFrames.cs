@@ -19,6 +19,7 @@ static class PopupFrames
             f.Stretch();
             f.Color = Dim;
             f.BlocksPointer = true;
+            f.FillsLetterbox = true;
         });
         dimmer.SetAsFirstSibling();
         var panelNode = popup.MainObj!;

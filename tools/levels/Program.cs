@@ -66,6 +66,7 @@ static class Program
             foreach (var problem in result.Problems) Console.WriteLine(problem);
             if (result.Level is { } level)
             {
+                foreach (var note in LevelCheck.StartsOverControls($"content/{LevelFiles.Folder}/{name}", level)) Console.WriteLine($"note: {note}");
                 Console.WriteLine($"{name}: ok, {level.Definition.Pieces.Count} pieces");
                 level.Dispose();
             }

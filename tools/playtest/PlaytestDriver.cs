@@ -70,12 +70,13 @@ public sealed class PlaytestDriver : IDisposable
 
     PlaytestState Press(PointerPhase phase, float x, float y)
     {
-        // Only a held pointer moves or lets go, as a finger does; a second press while held moves it instead.
-        if (phase != PointerPhase.Down && !pointerDown) return Wait(0);
+        // Only a held pointer lets go; a move without a press hovers, as a mouse does; a second press while held
+        // moves the pointer instead.
+        if (phase == PointerPhase.Up && !pointerDown) return Wait(0);
         if (phase == PointerPhase.Down && pointerDown) phase = PointerPhase.Move;
         var screen = Runtime.Screen;
         pointerAt = new Vector2(Math.Clamp(x, 0, screen.Width), Math.Clamp(y, 0, screen.Height));
-        pointerDown = phase != PointerPhase.Up;
+        pointerDown = phase == PointerPhase.Down || (pointerDown && phase == PointerPhase.Move);
         Runtime.Input.Push(new PointerEvent(Pointer, phase, pointerAt));
         return Wait(0);
     }

@@ -51,6 +51,8 @@ public sealed class GameTimer : BaseController
         if (main == null || main.LevelEnum == LevelEnum.Level_None || game == null) return;
         if (game.Play is { IsCompleted: true } || game.Outcome != null || game.IsPaused || currentTime <= 0) return;
         if (game.boosterManager is { FreezeBoosterActive: true }) return;
+        // The clock starts once the pieces are in: it never runs while the player cannot yet take one.
+        if (game.Play is { PiecesArriving: true }) return;
         // The overlay before a full-screen ad covers the level for a second of real time; the player cannot play then.
         if (GameToolkit.AdLoadingShown) return;
 

@@ -9,6 +9,9 @@ public interface ILevelPlay
     /// <summary>Whether every piece is placed.</summary>
     bool IsCompleted { get; }
 
+    /// <summary>The pieces are still flying in at the level's start: the clock waits for them.</summary>
+    bool PiecesArriving => false;
+
     /// <summary>The first-level tutorial is running.</summary>
     bool TutorialActive { get; set; }
 

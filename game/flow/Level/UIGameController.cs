@@ -9,7 +9,7 @@ public sealed class UIGameController : BaseController
     const float AppearSeconds = 0.5f;
     const float AppearDelay = 0.2f;
     const float SkipAppearDelay = 0.3f;
-    const float ZoomScale = 1.5f;
+    const float ZoomScale = 1;
     const string SkipPlacement = "skip_level";
     const string HintPlacement = "gameplay_hint";
     const string Screen = "ingame";

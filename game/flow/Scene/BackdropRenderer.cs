@@ -31,6 +31,7 @@ public sealed class BackdropRenderer : Renderer
     {
         SortingLayer = SortingLayers.Order[0];
         SortingOrder = int.MinValue;
+        FillsLetterbox = true;
     }
 
     public override void Draw(SKCanvas canvas)

@@ -69,10 +69,11 @@ public sealed partial class BoosterManager : BaseController, ICompassBooster
         }
     }
 
-    /// <summary>The level is won: the buttons go.</summary>
+    /// <summary>The level is won: the buttons go, and a running freeze ends with its frost, for no clock runs now.</summary>
     public void DisappearanceBooster()
     {
         foreach (var button in boosterButtons) button.Node.SetActive(false);
+        if (FreezeBoosterActive) EndFreeze();
     }
 
     public void UseBooster(BoosterData data)
@@ -154,6 +155,13 @@ public sealed partial class BoosterManager : BaseController, ICompassBooster
             }
             yield return null;
         }
+        EndFreeze();
+    }
+
+    void EndFreeze()
+    {
+        freezeRoutine?.Stop();
+        freezeRoutine = null;
         SetFill(freezeCountdownImage, 0);
         SetFill(freezeCountdownImage2, 0);
         FreezeRemaining = 0;

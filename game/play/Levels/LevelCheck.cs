@@ -42,6 +42,29 @@ public sealed class LevelCheck
         return check.problems;
     }
 
+    /// <summary>
+    /// Authored starts that lie on a control: not a fault, for the game moves such a piece off it, but worth
+    /// authoring where the piece will really start.
+    /// </summary>
+    public static IReadOnlyList<LevelProblem> StartsOverControls(string folder, LoadedLevel loaded)
+    {
+        var check = new LevelCheck(folder, loaded.Definition, loaded.Art);
+        var box = LevelBuilder.BoxArea(loaded.Definition, loaded.Art);
+        foreach (var (id, start) in check.Placed())
+        {
+            if (start.Length != 2) continue;
+            var authored = new Vector2(start[0], start[1]);
+            var drawn = loaded.Art.BoundsOf(id);
+            var moved = LevelSpace.StartClearOfControls(authored, drawn, box);
+            if (moved == authored) continue;
+            var piece = SKRect.Create(authored.X - drawn.Width / 2 - LevelSpace.ControlRoom, authored.Y - drawn.Height / 2 - LevelSpace.ControlRoom,
+                drawn.Width + 2 * LevelSpace.ControlRoom, drawn.Height + 2 * LevelSpace.ControlRoom);
+            var over = string.Join(" and ", LevelSpace.Controls(box).Where(c => c.Area.IntersectsWith(piece)).Select(c => c.Name));
+            check.Add(check.json, id, $"starts at ({Format(authored)}) over {over}; it is moved to ({Format(moved)})");
+        }
+        return check.problems;
+    }
+
     void Add(string file, string? piece, string message) => problems.Add(new LevelProblem(file, piece, message));
 
     IReadOnlyList<string> PicturePieces => art.Picture.Pieces;
@@ -151,7 +174,8 @@ public sealed class LevelCheck
             var reach = Reach(id);
             if (reach < LevelSpace.RequiredReach - 1e-4f)
                 Add(json, id, $"reaches only {reach.ToString("0.##", CultureInfo.InvariantCulture)} units; raise 'reach' to make it {LevelSpace.RequiredReach.ToString(CultureInfo.InvariantCulture)}");
-            var start = new Vector2(piece.Start[0], piece.Start[1]);
+            // Where the piece really starts, moved off any control.
+            var start = LevelSpace.StartClearOfControls(new Vector2(piece.Start[0], piece.Start[1]), art.BoundsOf(id), LevelBuilder.BoxArea(level, art));
             foreach (var spot in piece.Spots.Count > 0 ? piece.Spots : [id])
             {
                 if (!Known(spot) || art.BoundsOf(spot).IsEmpty) continue;

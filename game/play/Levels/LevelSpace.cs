@@ -20,6 +20,15 @@ public static class LevelSpace
 
     public const float DragBottom = PictureDocument.Height - BottomPadding;
 
+    /// <summary>The booster bar and the banner take the screen below this line.</summary>
+    public const float BarTop = 1530;
+
+    /// <summary>Where the zoom slider takes presses, beside the picture's right side.</summary>
+    public static readonly SKRect ZoomSlider = SKRect.Create(967, 600, 110, 400);
+
+    /// <summary>The room a loose piece keeps from a control: its bob, and a little more.</summary>
+    public const float ControlRoom = 24;
+
     /// <summary>The least reach of a piece, and what a piece measured while hidden in the box gets of its own.</summary>
     public const float MinimumReach = 0.3f;
 
@@ -41,4 +50,43 @@ public static class LevelSpace
     /// <summary>A piece's own reach from its drawn box: a third of its area in square units, at least the minimum.</summary>
     public static float OwnReach(SKRect box) =>
         MathF.Max(box.Width / PixelsPerUnit * (box.Height / PixelsPerUnit) / ReachAreaDivisor, MinimumReach);
+
+    /// <summary>The parts of the screen that controls take while pieces lie loose, with the item box when there is one.</summary>
+    public static IEnumerable<(string Name, SKRect Area)> Controls(SKRect? box)
+    {
+        yield return ("the HUD", new SKRect(0, 0, PictureDocument.Width, HudBottom));
+        yield return ("the zoom slider", ZoomSlider);
+        yield return ("the booster bar", new SKRect(0, BarTop, PictureDocument.Width, PictureDocument.Height));
+        if (box is { } drawn) yield return ("the item box", drawn);
+    }
+
+    /// <summary>
+    /// Where a piece drawn over <paramref name="drawn"/> (design pixels, at its spot) starts when authored at
+    /// <paramref name="start"/>: moved the shortest way off any control it would lie on, staying on the screen.
+    /// </summary>
+    public static Vector2 StartClearOfControls(Vector2 start, SKRect drawn, SKRect? box)
+    {
+        var screen = new SKRect(0, 0, PictureDocument.Width, PictureDocument.Height);
+        var half = new Vector2(drawn.Width, drawn.Height) / 2 + new Vector2(ControlRoom);
+        // Twice over: moving off one control may land on another, and the second pass takes the piece off that.
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var (_, area) in Controls(box))
+            {
+                var piece = new SKRect(start.X - half.X, start.Y - half.Y, start.X + half.X, start.Y + half.Y);
+                if (!piece.IntersectsWith(area)) continue;
+                Vector2[] moves = [new(area.Left - piece.Right, 0), new(area.Right - piece.Left, 0), new(0, area.Top - piece.Bottom), new(0, area.Bottom - piece.Top)];
+                var best = start;
+                var shortest = float.MaxValue;
+                foreach (var move in moves)
+                {
+                    var moved = piece;
+                    moved.Offset(move.X, move.Y);
+                    if (!screen.Contains(moved) || move.Length() >= shortest) continue;
+                    shortest = move.Length();
+                    best = start + move;
+                }
+                start = best;
+            }
+        return start;
+    }
 }

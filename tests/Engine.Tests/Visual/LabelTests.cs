@@ -32,6 +32,38 @@ public sealed class LabelTests
         else Assert.True(size < 60);
     }
 
+    [Theory]
+    [InlineData("Freeze stops the clock for 20 seconds.", 680)]
+    [InlineData("Stuck? The wand carries one piece home for you.", 600)]
+    [InlineData("Tap a piece to see where it goes", 500)]
+    [InlineData("one two three four five six seven eight nine ten eleven twelve thirteen", 420)]
+    public void A_wrapped_paragraph_ends_on_more_than_one_word_and_every_line_fits(string text, float width)
+    {
+        using var stage = new Stage();
+        var label = Make(stage, text, new Vector2(width, 600));
+        label.AutoShrink = false;
+        label.FontSize = 44;
+        var lines = stage.In(() => label.Lines);
+
+        Assert.True(lines.Count > 1, $"'{text}' did not wrap");
+        Assert.Equal(text.Split(' '), lines.SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.True(lines[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 1, string.Join(" / ", lines));
+        using var font = new SKFont(Fonts.Bold, 44) { LinearMetrics = true, Subpixel = true };
+        Assert.All(lines, l => Assert.True(font.MeasureText(l) <= width + 0.5f, $"'{l}' is wider than {width}"));
+    }
+
+    [Theory]
+    [InlineData("One\nTwo", new[] { "One", "Two" })]
+    [InlineData("Alone\n", new[] { "Alone" })]
+    [InlineData("A\n\nB", new[] { "A", "", "B" })]
+    [InlineData("Two words", new[] { "Two words" })]
+    public void The_text_s_own_line_breaks_are_kept_as_they_stand(string text, string[] expected)
+    {
+        using var stage = new Stage();
+        var label = Make(stage, text.Replace("\\n", "\n"), new Vector2(1000, 600));
+        Assert.Equal(expected, stage.In(() => label.Lines));
+    }
+
     [Fact]
     public void A_link_is_found_under_its_own_words_only()
     {

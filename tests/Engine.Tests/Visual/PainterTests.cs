@@ -41,7 +41,7 @@ public sealed class PainterTests
     }
 
     [Theory]
-    // A wide window widens the design screen; a narrow one letterboxes it top and bottom.
+    // A wide window widens the design screen; a narrow one letterboxes it top and bottom, the bars filled.
     [InlineData(2000, 1920, 2000, 1, 0)]
     [InlineData(540, 1920, 1080, 0.5f, 480)]
     public void The_design_screen_follows_the_window(int width, int height, float designWidth, float scale, float offsetY)
@@ -53,7 +53,8 @@ public sealed class PainterTests
         Assert.Equal(designWidth, stage.Runtime.Screen.Width);
         Assert.Equal(scale, stage.Runtime.Screen.PixelsPerDesign);
         Assert.Equal(offsetY, stage.Runtime.Screen.PixelOffset.Y);
-        Assert.Equal(offsetY > 0 ? SKColors.Black : stage.Camera.Background, bitmap.GetPixel(width / 2, (int)offsetY / 2));
+        // The bars of a letterboxed window show the camera's background, not black.
+        Assert.Equal(stage.Camera.Background, bitmap.GetPixel(width / 2, (int)offsetY / 2));
     }
 
     /// <summary>Fills its rectangle with one colour: an element that fades as a whole.</summary>

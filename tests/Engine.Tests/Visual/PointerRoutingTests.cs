@@ -136,4 +136,29 @@ public sealed class PointerRoutingTests
         stage.Release(centre);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void The_mouse_hovers_without_a_press_keeps_hovering_what_it_clicked_and_a_lost_mouse_hovers_nothing()
+    {
+        Button button = null!;
+        using var stage = new Stage(s => button = new Node("button", s.Canvas.Node).Add<Button>(b => b.Size = new Vector2(200)));
+        var centre = new Vector2(540, 960);
+
+        stage.MoveTo(centre + new Vector2(400, 0));
+        Assert.False(button.IsHovered);
+        stage.MoveTo(centre);
+        Assert.True(button.IsHovered);
+        stage.Press(centre);
+        stage.Release(centre);
+        Assert.True(button.IsHovered);
+        // A finger hovers nothing once it lets go.
+        stage.Press(centre, pointer: 1);
+        stage.Release(centre, pointer: 1);
+        Assert.True(button.IsHovered);
+
+        stage.Send(0, PointerPhase.Cancel, centre);
+        Assert.False(button.IsHovered);
+        stage.MoveTo(centre);
+        Assert.True(button.IsHovered);
+    }
 }

@@ -33,18 +33,22 @@ public sealed class PointerMapperTests
         runtime.Input.AddRouter(new Recorder(events));
 
         mapper.MouseMove(new Vector2(10, 10));
+        mapper.MouseLeft();
         mapper.FingerDown(70, new Vector2(100, 100));
         mapper.FingerDown(71, new Vector2(200, 200));
         mapper.FingerUp(70, new Vector2(100, 100), cancelled: false);
         mapper.FingerDown(72, new Vector2(300, 300));
         mapper.MouseDown(new Vector2(5, 5));
+        // A held mouse that leaves the window keeps its press.
+        mapper.MouseLeft();
         mapper.CancelAll();
         mapper.MouseUp(new Vector2(5, 5));
         runtime.Step(Headless.FrameSeconds);
 
         var seen = events.Select(e => $"{e.Pointer} {e.Phase}").ToList();
-        Assert.Equal(["1 Down", "2 Down", "1 Up", "1 Down", "0 Down", "0 Cancel"], seen[..6]);
-        Assert.Equal(["1 Cancel", "2 Cancel"], seen[6..].Order());
+        // The mouse moving without its button hovers, and leaving the window ends the hover.
+        Assert.Equal(["0 Move", "0 Cancel", "1 Down", "2 Down", "1 Up", "1 Down", "0 Down", "0 Cancel"], seen[..8]);
+        Assert.Equal(["1 Cancel", "2 Cancel"], seen[8..].Order());
     }
 
     sealed class Recorder(List<PointerEvent> events) : IPointerRouter

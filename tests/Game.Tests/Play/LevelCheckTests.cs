@@ -100,4 +100,21 @@ public sealed class LevelCheckTests : IDisposable
         var problems = Check(json, svg.Replace("<g id=\"cube_01\">", "<g id=\"cube_01\" transform=\"translate(0 -400)\">"));
         Assert.Contains(problems, p => p.File.EndsWith(LevelFiles.Picture) && p.Piece == "cube_01" && p.Message.Contains("under the HUD"));
     }
+
+    [Theory]
+    [InlineData("[800, 1300]", null, null)]
+    [InlineData("[1000, 800]", "the zoom slider", "moved to (")]
+    [InlineData("[800, 200]", "the HUD", "moved to (")]
+    [InlineData("[540, 1500]", "the booster bar", "moved to (")]
+    public void A_start_over_a_control_is_noted_with_where_the_game_moves_it(string start, string? control, string? moved)
+    {
+        File.WriteAllText(Path.Combine(folder, LevelFiles.Definition), json.Replace("\"cube_01\": { \"start\": [800, 1300] }", $"\"cube_01\": {{ \"start\": {start} }}"));
+        File.WriteAllText(Path.Combine(folder, LevelFiles.Picture), svg);
+        using var level = LevelLoader.Load(new Assets(content), Name, 25).Level!;
+
+        var notes = LevelCheck.StartsOverControls(Name, level).Where(n => n.Piece == "cube_01").ToList();
+
+        if (control == null) Assert.Empty(notes);
+        else Assert.Contains(notes, n => n.Message.Contains(control) && n.Message.Contains(moved!));
+    }
 }

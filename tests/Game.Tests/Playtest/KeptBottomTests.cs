@@ -14,18 +14,19 @@ namespace JustSo.Game.Tests.Playtest;
 /// </summary>
 public sealed class KeptBottomTests() : FolderTest("kept-bottom")
 {
-    const int Width = 270, Height = 480;
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void Frames_drawn_over_the_kept_bottom_match_frames_drawn_whole(int storedLevel)
+    [InlineData(0, 270, 480)]
+    [InlineData(3, 270, 480)]
+    [InlineData(8, 270, 480)]
+    [InlineData(9, 270, 480)]
+    // A narrow window, whose bars above and below show the backdrop.
+    [InlineData(8, 240, 520)]
+    public void Frames_drawn_over_the_kept_bottom_match_frames_drawn_whole(int storedLevel, int width, int height)
     {
         if (storedLevel > 0) StoreProgress(storedLevel);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
-        game.Runtime.Screen.Resize(Width, Height);
+        game.Runtime.Screen.Resize(width, height);
         var state = game.Wait(Loading);
         for (var tries = 0; tries < 3 && !state.Pieces.Any(p => p.Ready && !p.Placed); tries++)
             state = state.Box is { } box ? game.Click(box.X, box.Y) : game.Wait(2);
@@ -33,8 +34,8 @@ public sealed class KeptBottomTests() : FolderTest("kept-bottom")
         var pieces = state.Pieces.Where(p => p.Ready && !p.Placed).Take(2).ToList();
         Assert.True(pieces.Count > 0, $"{state.Level} offers no piece to drag");
 
-        using var kept = Surface();
-        using var whole = Surface();
+        using var kept = Surface(width, height);
+        using var whole = Surface(width, height);
         var differing = new List<string>();
         var covered = 0;
         void Frames(string what, int count, Func<int, Vector2?>? pointer = null)
@@ -74,5 +75,5 @@ public sealed class KeptBottomTests() : FolderTest("kept-bottom")
         Assert.True(covered > 60, $"only {covered} frames were drawn over a kept bottom");
     }
 
-    static SKSurface Surface() => SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+    static SKSurface Surface(int width, int height) => SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
 }
