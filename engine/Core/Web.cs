@@ -42,7 +42,16 @@ public sealed class Web : IDisposable
         }
         _ = Task.Run(async () =>
         {
-            var result = await Fetch(address, timeout, maximumBytes).ConfigureAwait(false);
+            WebResult result;
+            try
+            {
+                result = await Fetch(address, timeout, maximumBytes).ConfigureAwait(false);
+            }
+            catch (Exception exception)
+            {
+                // Whatever the answer did, the caller hears of it once: a request never ends in silence.
+                result = WebResult.Failed(exception.Message);
+            }
             runtime.Post(() => done(result));
         });
     }
@@ -69,24 +78,23 @@ public sealed class Web : IDisposable
         {
             return WebResult.Failed("timed out");
         }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException
+            or UriFormatException or NotSupportedException or ArgumentException or System.Security.Authentication.AuthenticationException)
         {
+            // A redirect to an address that is not one, or to a scheme that is not served, is a failed request.
             return WebResult.Failed(exception.Message);
         }
     }
 
+    /// <summary>A local file: a regular file only, no larger than the caller takes, read as UTF-8 as an answer's body is.</summary>
     static WebResult ReadFile(string path, long maximumBytes)
     {
-        try
-        {
-            if (!File.Exists(path)) return WebResult.Failed("file not found");
-            if (new FileInfo(path).Length > maximumBytes) return WebResult.TooLarge("file too large");
-            return new WebResult(true, File.ReadAllText(path), 200, null);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return WebResult.Failed(exception.Message);
-        }
+        var read = OutsideFile.Read(path, maximumBytes);
+        if (read.Missing) return WebResult.Failed("file not found");
+        if (read.Bytes is not { } bytes)
+            return OutsideFile.IsRegularFile(path) && new FileInfo(path).Length > maximumBytes ? WebResult.TooLarge("file too large") : WebResult.Failed(read.Problem ?? "cannot be read");
+        var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        return new WebResult(true, System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start), 200, null);
     }
 
     static async Task<string?> ReadCapped(Stream stream, long maximumBytes, CancellationToken cancel)

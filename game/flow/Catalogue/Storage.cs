@@ -77,7 +77,7 @@ public sealed class Storage : Component
             if (JsonSerializer.Deserialize(json, FlowJson.Default.LevelList)?.levels is { } names) return names;
             Log.Error("Level order has no level list, keeping the built-in order.");
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             Log.Error("Level order is not valid JSON, keeping the built-in order: " + error.Message);
         }
