@@ -3,12 +3,13 @@ namespace JustSo.Engine;
 /// <summary>The end of a web request: success with a body, or an error text.</summary>
 public sealed record WebResult(bool Success, string? Text, long Status, string? Error)
 {
-    /// <summary>The place answered, but with more than the caller takes: it can be reached, its answer is unusable.</summary>
-    public bool Oversized { get; init; }
+    /// <summary>The place answered, but with what the caller cannot take (more than it takes, or a local path that is
+    /// no regular file): it can be reached, its answer is unusable.</summary>
+    public bool Unusable { get; init; }
 
     public static WebResult Failed(string error, long status = 0) => new(false, null, status, error);
 
-    public static WebResult TooLarge(string error, long status = 0) => Failed(error, status) with { Oversized = true };
+    public static WebResult TooLarge(string error, long status = 0) => Failed(error, status) with { Unusable = true };
 }
 
 /// <summary>GET requests for http, https and file addresses, answered on the main thread of the asking runtime.</summary>
@@ -91,8 +92,8 @@ public sealed class Web : IDisposable
     {
         var read = OutsideFile.Read(path, maximumBytes);
         if (read.Missing) return WebResult.Failed("file not found");
-        if (read.Bytes is not { } bytes)
-            return OutsideFile.IsRegularFile(path) && new FileInfo(path).Length > maximumBytes ? WebResult.TooLarge("file too large") : WebResult.Failed(read.Problem ?? "cannot be read");
+        // Something stands at the path, but not a file that can be read: it is there, and unusable.
+        if (read.Bytes is not { } bytes) return WebResult.Failed(read.Problem ?? "cannot be read") with { Unusable = true };
         var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
         return new WebResult(true, System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start), 200, null);
     }
