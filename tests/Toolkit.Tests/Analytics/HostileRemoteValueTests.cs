@@ -156,3 +156,47 @@ public sealed class HostileRemoteValueTests : IDisposable
         }
     }
 }
+
+public sealed class HostileRateOrderTests : IDisposable
+{
+    readonly ToolkitFolders folders = new();
+
+    public void Dispose() => folders.Dispose();
+
+    /// <summary>Display conditions no studio means, each with one field out of its range.</summary>
+    [Theory]
+    [InlineData("""{"firstLevelShowRate":2}""", true)]
+    [InlineData("""{"firstLevelShowRate":2,"numberLevelBetweenShowRate":-6}""", false)]
+    [InlineData("""{"firstLevelShowRate":-1}""", false)]
+    [InlineData("""{"firstLevelShowRate":2,"minSessiosnCount":-3}""", false)]
+    [InlineData("""{"firstLevelShowRate":2,"minStarsToSend":9}""", false)]
+    [InlineData("""{"firstLevelShowRate":2,"rateType":7}""", false)]
+    [InlineData("""{"firstLevelShowRate":2,"mainText":null}""", false)]
+    [InlineData("""{"firstLevelShowRate":2,"levelShowNativeRateAfterRatedSend":-1}""", false)]
+    public void Remote_display_conditions_out_of_range_leave_the_asset_s_in_force(string conditions, bool taken)
+    {
+        folders.WriteRemote("{\"rate_order\": " + JsonSerializer.Serialize(conditions) + "}");
+        using var run = new ToolkitRun(folders);
+        run.Runtime.Services.Extra[typeof(IToolkitHost)] = new Host();
+        run.On(() => ZuFirebase.Instance.Initialize());
+        run.Run(1);
+
+        Assert.NotNull(run.On(() => RateGameManager.Instance.RateGameSettings));
+        var first = run.On(() => RateGameManager.Instance.DisplayConditions.firstLevelShowRate);
+        var between = run.On(() => RateGameManager.Instance.DisplayConditions.numberLevelBetweenShowRate);
+        Assert.Equal(taken ? (2, 0) : (10, 6), (first, between));
+        Assert.Equal(taken ? 0 : 1, run.Lines("rate_order is not valid").Count);
+    }
+
+    sealed class Host : IToolkitHost
+    {
+        public bool IsNoAdsActive => false;
+        public bool IsEndPopupUp => false;
+        public bool IsShowingMrec => false;
+        public bool IsCollapsibleNativeIdle => false;
+        public bool IsGamePaused => false;
+        public void EndLevelForAd() { }
+        public void PauseForRatePrompt(bool paused) { }
+        public void SetLevelListTouch(bool enabled) { }
+    }
+}
