@@ -116,6 +116,45 @@ public sealed class HostileRemoteValueTests : IDisposable
         Assert.Equal(expected, HintBadge(again.Wait(Loading)));
     }
 
+    /// <summary>The remote values kept by an earlier run, as they may be found: what the clock and the hints then show.</summary>
+    public static TheoryData<string, string, string> KeptCopies() => new()
+    {
+        { "{\"game_timer_start_time\": \"75\", \"hint_count_default_value\": \"5\"}", "01:15", "5" },
+        { "{\"game_timer_start_time\": \"\\ud800\", \"hint_count_default_value\": \"5\"}", "01:30", "5" },
+        { "{\"\\udc00\": \"1\", \"game_timer_start_time\": \"75\"}", "01:15", "3" },
+        { "{\"game_timer_start_time\": \"-75\", \"hint_count_default_value\": \"-5\"}", "01:30", "3" },
+        { "pipe", "01:30", "3" },
+        { "folder", "01:30", "3" },
+        { "huge", "01:30", "3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptCopies))]
+    public void Kept_remote_values_that_do_not_read_leave_the_game_on_its_defaults(string kept, string clock, string hints)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(Data).FullName, "remote-config-active.json");
+        switch (kept)
+        {
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "huge":
+                using (var file = File.Create(path)) file.SetLength(64L << 20);
+                break;
+            default: File.WriteAllText(path, kept); break;
+        }
+        // Without a place to fetch from, the game plays on the kept values.
+        var services = Path.Combine(root, "services.json");
+        File.WriteAllText(services, "{\"remoteConfig\": \"gone.json\"}");
+
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = Data, ServicesFile = services });
+        var state = game.Wait(Loading);
+
+        Assert.Equal(FirstLevel, state.Level);
+        Assert.Contains(clock, state.Texts);
+        Assert.Equal(hints, HintBadge(state));
+        Assert.Empty(state.Faults);
+    }
+
     /// <summary>The number on the hint button: the one short number among the HUD's texts.</summary>
     static string HintBadge(PlaytestState state)
     {
