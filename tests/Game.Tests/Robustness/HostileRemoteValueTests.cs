@@ -177,3 +177,25 @@ public sealed class HostileRemoteValueTests : IDisposable
         return game.Wait(1).Piece(piece.Name);
     }
 }
+
+public sealed class RemoteRangeTableTests
+{
+    [Fact]
+    public void Every_whole_number_key_of_the_game_has_a_range_that_holds_its_shipped_default()
+    {
+        var file = Path.Combine(JustSo.Game.Tests.Play.Folders.Content, "settings", "FirebaseSettingsData.json");
+        using var settings = JsonDocument.Parse(File.ReadAllText(file));
+        var defaults = settings.RootElement.GetProperty("CustomRemoteConfigs").EnumerateArray()
+            .ToDictionary(e => e.GetProperty("key").GetString()!, e => e.GetProperty("value").GetString()!);
+
+        foreach (var (key, value) in defaults)
+        {
+            if (!long.TryParse(value, out var number)) continue;
+            Assert.Contains(key, JustSo.Game.Flow.RemoteRanges.Keys);
+            var (least, most) = JustSo.Game.Flow.RemoteRanges.Of(key);
+            Assert.InRange(number, least, most);
+        }
+        // A range under a key that is not shipped would guard nothing.
+        Assert.All(JustSo.Game.Flow.RemoteRanges.Keys, key => Assert.Contains(key, defaults.Keys));
+    }
+}
