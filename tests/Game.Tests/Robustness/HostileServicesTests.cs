@@ -92,6 +92,7 @@ public sealed class HostileServicesTests : IDisposable
     [InlineData("device")]
     [InlineData("huge")]
     [InlineData("folder")]
+    [InlineData("link loop")]
     [InlineData("missing")]
     public void Remote_values_that_cannot_be_read_leave_the_game_playing_on_its_defaults(string kind)
     {
@@ -123,6 +124,10 @@ public sealed class HostileServicesTests : IDisposable
                 break;
             case "folder":
                 Directory.CreateDirectory(path);
+                break;
+            case "link loop":
+                File.CreateSymbolicLink(path, path + " again");
+                File.CreateSymbolicLink(path + " again", path);
                 break;
         }
         return path;
