@@ -107,7 +107,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 if (Readable(property) is { } value) values[property.Name] = value;
-                else unreadable.Add($"Remote Config value of {RawName(property)} is not readable text: {property.Value.GetRawText()}; the key keeps its default.");
+                else unreadable.Add($"Remote Config value of {Cut(RawName(property))} is not readable text: {Cut(property.Value.GetRawText())}; the key keeps its default.");
             }
             return values;
         }
@@ -136,6 +136,11 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
             return null;
         }
     }
+
+    /// <summary>The longest part of a key or value, as it stands in the file, that a log line quotes.</summary>
+    const int QuotedLength = 120;
+
+    static string Cut(string raw) => raw.Length > QuotedLength ? raw[..QuotedLength] + "..." : raw;
 
     /// <summary>A key as it stands in the file, escapes and all, when it does not read as text.</summary>
     static string RawName(JsonProperty property)

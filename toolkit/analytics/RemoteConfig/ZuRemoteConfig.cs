@@ -136,9 +136,12 @@ public sealed partial class ZuRemoteConfig : Component
     public static string Shown(string value)
     {
         var text = new System.Text.StringBuilder("\"");
-        foreach (var c in value.Length > ShownLength ? value[..ShownLength] : value)
+        var shown = value.Length > ShownLength ? value[..ShownLength] : value;
+        for (var i = 0; i < shown.Length; i++)
         {
-            if (char.IsControl(c) || char.IsSurrogate(c)) text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            var c = shown[i];
+            var paired = char.IsHighSurrogate(c) ? i + 1 < shown.Length && char.IsLowSurrogate(shown[i + 1]) : char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(shown[i - 1]);
+            if (char.IsControl(c) || (char.IsSurrogate(c) && !paired)) text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else text.Append(c);
         }
         text.Append('"');
