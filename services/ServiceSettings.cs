@@ -63,23 +63,8 @@ public sealed record ServiceSettings
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(file)) ?? "";
         if (ReadText(file) is not { } text) return new ServiceSettings { BaseFolder = folder };
-        var read = Deserialize(text) ?? throw new JsonException($"{file} holds null");
+        var read = JsonSerializer.Deserialize(text, ServiceSettingsJson.Default.ServiceSettings) ?? throw new JsonException($"{file} holds null");
         return read.Filled().Checked() with { BaseFolder = folder };
-    }
-
-    /// <summary>The settings that a text holds; a text that is not one throws, whatever is wrong with it.</summary>
-    /// <exception cref="JsonException">The text is not a settings object, or holds text that is not text.</exception>
-    static ServiceSettings? Deserialize(string text)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize(text, ServiceSettingsJson.Default.ServiceSettings);
-        }
-        catch (InvalidOperationException exception)
-        {
-            // Such as half of a surrogate pair in a text.
-            throw new JsonException(exception.Message, exception);
-        }
     }
 
     /// <summary>The file's text, or null when there is no such file.</summary>
@@ -149,7 +134,7 @@ public sealed record ServiceSettings
         var folder = Path.GetDirectoryName(Path.GetFullPath(overlayFile)) ?? "";
         var root = overlay.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"{overlayFile} is not an object");
-        var laid = Deserialize(root.GetRawText())?.Filled().Checked() ?? settings;
+        var laid = JsonSerializer.Deserialize(root.GetRawText(), ServiceSettingsJson.Default.ServiceSettings)?.Filled().Checked() ?? settings;
         bool Has(string key) => root.TryGetProperty(key, out _);
         return settings with
         {

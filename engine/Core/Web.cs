@@ -80,7 +80,7 @@ public sealed class Web : IDisposable
             return WebResult.Failed("timed out");
         }
         catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException
-            or UriFormatException or NotSupportedException or ArgumentException or System.Security.Authentication.AuthenticationException)
+            or UriFormatException or NotSupportedException)
         {
             // A redirect to an address that is not one, or to a scheme that is not served, is a failed request.
             return WebResult.Failed(exception.Message);

@@ -125,7 +125,7 @@ public sealed partial class MainController : BaseController
         {
             read = JsonSerializer.Deserialize(json, FlowJson.Default.LevelDistance);
         }
-        catch (Exception error) when (error is JsonException or InvalidOperationException)
+        catch (JsonException error)
         {
             Log.Error("Remote Config value of level_distance_json is not a snap distance table, keeping the built-in one: " + error.Message);
             return;

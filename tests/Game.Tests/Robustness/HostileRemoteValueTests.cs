@@ -69,6 +69,11 @@ public sealed class HostileRemoteValueTests : IDisposable
         { "level_distance_json", "\"{\\\"levels\\\": [null, {\\\"level\\\": null}, {\\\"level\\\": \\\"" + FirstLevel + "\\\"}]}\"", Sees.CarefulDropLands, "" },
         { "level_distance_json", "\"[]\"", Sees.CarefulDropLands, "" },
         { "level_distance_json", JsonSerializer.Serialize(Snap("1e30")), Sees.FarDropMisses, "" },
+        // A level order that is no order: the levels stay in the built-in one, and the first is played.
+        { "level_config", JsonSerializer.Serialize("{\"levels\": [\"\\ud800\"]}"), Sees.Clock, "01:30" },
+        { "level_config", JsonSerializer.Serialize("{\"levels\": null}"), Sees.Clock, "01:30" },
+        { "level_config", JsonSerializer.Serialize("{\"levels\": [1, 2]}"), Sees.Clock, "01:30" },
+        { "level_config", JsonSerializer.Serialize(new string('[', 100_000)), Sees.Clock, "01:30" },
         { "level_distance_json", JsonSerializer.Serialize(Snap("Infinity")), Sees.FarDropMisses, "" },
     };
 
@@ -76,7 +81,12 @@ public sealed class HostileRemoteValueTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_hostile_remote_value_keeps_its_default_and_the_game_plays(string key, string json, Sees sees, string expected)
     {
-        var remote = "{\"" + key + "\": " + json + (key == "level_distance_json" ? ", \"enable_level_check_distance\": \"True\"" : "") + "}";
+        var remote = "{\"" + key + "\": " + json + key switch
+        {
+            "level_distance_json" => ", \"enable_level_check_distance\": \"True\"",
+            "level_config" => ", \"enable_level_sorter\": \"True\"",
+            _ => "",
+        } + "}";
         File.WriteAllText(Path.Combine(root, "remote.json"), remote);
         var services = Path.Combine(root, "services.json");
         File.WriteAllText(services, "{\"remoteConfig\": \"remote.json\"}");
