@@ -16,6 +16,9 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
 
     public const string ActiveFileName = "remote-config-active.json";
 
+    /// <summary>The largest kept copy read: the values of the largest remote file, each character escaped.</summary>
+    const long MaximumActiveBytes = 8 * MaximumBytes;
+
     readonly string address;
     readonly string activePath;
     readonly Dictionary<string, string> defaults = [];
@@ -32,16 +35,16 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
         (active, unread) = ReadActive(activePath);
     }
 
-    /// <summary>Why the kept values could not be taken, told once the runtime is running.</summary>
-    string? unread;
+    /// <summary>Why the kept values, or some of them, could not be taken, told once the runtime is running.</summary>
+    List<string> unread;
 
     public RemoteFetchInfo LastFetch { get; private set; }
 
     public void SetDefaults(IReadOnlyDictionary<string, object> values, Action done)
     {
         foreach (var (key, value) in values) defaults[key] = AsText(value);
-        if (unread != null) Runtime.Current.Log.Warning(unread);
-        unread = null;
+        foreach (var line in unread) Runtime.Current.Log.Warning(line);
+        unread = [];
         done();
     }
 
@@ -66,13 +69,15 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
         }
         runtime.Web.Get(runtime, address, timeout, result =>
         {
-            var values = result.Success ? Parse(result.Text ?? "") : null;
+            List<string> unreadable = [];
+            var values = result.Success ? Parse(result.Text ?? "", out unreadable) : null;
             if (values == null)
             {
                 Fail(runtime, result.Success ? "it is not a flat JSON object" : result.Error ?? "it cannot be read");
                 done(FetchTaskState.Faulted);
                 return;
             }
+            foreach (var line in unreadable) runtime.Log.Warning(line);
             fetched = values;
             LastFetch = new RemoteFetchInfo(LastFetchStatus.Success, FetchFailureReason.Unknown, runtime.Clock.UtcNow, default);
             done(FetchTaskState.Completed);
@@ -86,28 +91,68 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
         LastFetch = new RemoteFetchInfo(LastFetchStatus.Failure, FetchFailureReason.Error, runtime.Clock.UtcNow, default);
     }
 
-    /// <summary>The values of a flat JSON object as texts, or null when the text is not one.</summary>
-    internal static Dictionary<string, string>? Parse(string text)
+    /// <summary>
+    /// The values of a flat JSON object as texts, or null when the text is not one. A key or a value that is not
+    /// text (a lone half of a surrogate pair) is left out, so that the key keeps its default, and told in
+    /// <paramref name="unreadable"/> by key and value.
+    /// </summary>
+    internal static Dictionary<string, string>? Parse(string text, out List<string> unreadable)
     {
+        unreadable = [];
         try
         {
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
             var values = new Dictionary<string, string>();
             foreach (var property in document.RootElement.EnumerateObject())
-                values[property.Name] = property.Value.ValueKind switch
-                {
-                    JsonValueKind.String => property.Value.GetString() ?? "",
-                    JsonValueKind.True => "true",
-                    JsonValueKind.False => "false",
-                    JsonValueKind.Null => "",
-                    _ => property.Value.GetRawText(),
-                };
+            {
+                if (Readable(property) is { } value) values[property.Name] = value;
+                else unreadable.Add($"Remote Config value of {Cut(RawName(property))} is not readable text: {Cut(property.Value.GetRawText())}; the key keeps its default.");
+            }
             return values;
         }
         catch (JsonException)
         {
             return null;
+        }
+    }
+
+    static string? Readable(JsonProperty property)
+    {
+        try
+        {
+            _ = property.Name;
+            return property.Value.ValueKind switch
+            {
+                JsonValueKind.String => property.Value.GetString() ?? "",
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                JsonValueKind.Null => "",
+                _ => property.Value.GetRawText(),
+            };
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The longest part of a key or value, as it stands in the file, that a log line quotes.</summary>
+    const int QuotedLength = 120;
+
+    static string Cut(string raw) => raw.Length > QuotedLength ? raw[..QuotedLength] + "..." : raw;
+
+    /// <summary>A key as it stands in the file, escapes and all, when it does not read as text.</summary>
+    static string RawName(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            var raw = property.ToString();
+            return raw.Length > 0 ? raw : "a key that is not text";
         }
     }
 
@@ -131,19 +176,22 @@ public sealed class LocalRemoteConfig : IRemoteConfigBackend, IDisposable
         active.TryGetValue(key, out var value) ? value : defaults.TryGetValue(key, out var fallback) ? fallback : "";
 
     /// <summary>The values kept by the last run; a copy that does not read is set aside whole and told by name.</summary>
-    static (Dictionary<string, string> Values, string? Unread) ReadActive(string path)
+    static (Dictionary<string, string> Values, List<string> Unread) ReadActive(string path)
     {
+        var read = OutsideFile.Read(path, MaximumActiveBytes);
+        if (read.Missing) return ([], []);
+        if (!OutsideFile.IsRegularFile(path)) return ([], [$"{ActiveFileName} cannot be read ({read.Problem}); the in-app defaults are used until the next fetch."]);
+        var text = read.Text(out _);
+        if (text != null && Parse(text, out var unreadable) is { } values) return (values, unreadable);
         try
         {
-            if (!File.Exists(path)) return ([], null);
-            if (Parse(File.ReadAllText(path)) is { } values) return (values, null);
             var aside = path + ".damaged";
             File.Move(path, aside, overwrite: true);
-            return ([], $"{ActiveFileName} is damaged; kept as {Path.GetFileName(aside)}, and the in-app defaults are used until the next fetch.");
+            return ([], [$"{ActiveFileName} is damaged; kept as {Path.GetFileName(aside)}, and the in-app defaults are used until the next fetch."]);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return ([], $"{ActiveFileName} cannot be read: {exception.Message}");
+            return ([], [$"{ActiveFileName} cannot be read: {exception.Message}"]);
         }
     }
 

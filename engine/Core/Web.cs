@@ -3,12 +3,13 @@ namespace JustSo.Engine;
 /// <summary>The end of a web request: success with a body, or an error text.</summary>
 public sealed record WebResult(bool Success, string? Text, long Status, string? Error)
 {
-    /// <summary>The place answered, but with more than the caller takes: it can be reached, its answer is unusable.</summary>
-    public bool Oversized { get; init; }
+    /// <summary>The place answered, but with what the caller cannot take (more than it takes, or a local path that is
+    /// no regular file): it can be reached, its answer is unusable.</summary>
+    public bool Unusable { get; init; }
 
     public static WebResult Failed(string error, long status = 0) => new(false, null, status, error);
 
-    public static WebResult TooLarge(string error, long status = 0) => Failed(error, status) with { Oversized = true };
+    public static WebResult TooLarge(string error, long status = 0) => Failed(error, status) with { Unusable = true };
 }
 
 /// <summary>GET requests for http, https and file addresses, answered on the main thread of the asking runtime.</summary>
@@ -42,7 +43,16 @@ public sealed class Web : IDisposable
         }
         _ = Task.Run(async () =>
         {
-            var result = await Fetch(address, timeout, maximumBytes).ConfigureAwait(false);
+            WebResult result;
+            try
+            {
+                result = await Fetch(address, timeout, maximumBytes).ConfigureAwait(false);
+            }
+            catch (Exception exception)
+            {
+                // Whatever the answer did, the caller hears of it once: a request never ends in silence.
+                result = WebResult.Failed(exception.Message);
+            }
             runtime.Post(() => done(result));
         });
     }
@@ -69,24 +79,23 @@ public sealed class Web : IDisposable
         {
             return WebResult.Failed("timed out");
         }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException
+            or UriFormatException or NotSupportedException)
         {
+            // A redirect to an address that is not one, or to a scheme that is not served, is a failed request.
             return WebResult.Failed(exception.Message);
         }
     }
 
+    /// <summary>A local file: a regular file only, no larger than the caller takes, read as UTF-8 as an answer's body is.</summary>
     static WebResult ReadFile(string path, long maximumBytes)
     {
-        try
-        {
-            if (!File.Exists(path)) return WebResult.Failed("file not found");
-            if (new FileInfo(path).Length > maximumBytes) return WebResult.TooLarge("file too large");
-            return new WebResult(true, File.ReadAllText(path), 200, null);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return WebResult.Failed(exception.Message);
-        }
+        var read = OutsideFile.Read(path, maximumBytes);
+        if (read.Missing) return WebResult.Failed("file not found");
+        // Something stands at the path, but not a file that can be read: it is there, and unusable.
+        if (read.Bytes is not { } bytes) return WebResult.Failed(read.Problem ?? "cannot be read") with { Unusable = true };
+        var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        return new WebResult(true, System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start), 200, null);
     }
 
     static async Task<string?> ReadCapped(Stream stream, long maximumBytes, CancellationToken cancel)

@@ -36,7 +36,7 @@ public sealed class FlowPlayHost(Runtime runtime) : IPlayHost
     public float? SnapBonus(string level)
     {
         if (Main is not { } main || !Enum.TryParse<LevelEnum>(level, out var named)) return null;
-        if (main.LevelDistance?.Levels.Exists(l => l?.LevelName == level) != true) return null;
+        if (main.LevelDistance?.Levels?.Exists(l => l?.LevelName == level) != true) return null;
         try
         {
             return main.GetArgsByLevel(named);

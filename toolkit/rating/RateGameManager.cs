@@ -71,7 +71,13 @@ public sealed class RateGameManager : Component
         if (string.IsNullOrEmpty(text)) return;
         try
         {
-            if (JsonSerializer.Deserialize(text, RateJson.Default.DisplayConditions) is { } remote) UpdateSettings(remote);
+            if (JsonSerializer.Deserialize(text, RateJson.Default.DisplayConditions) is not { } remote) return;
+            if (OutOfRange(remote) is { } field)
+            {
+                Log.Warning($"rate_order is not valid: {field} is out of its range; the asset's conditions stay in force");
+                return;
+            }
+            UpdateSettings(remote);
         }
         catch (JsonException exception)
         {
@@ -79,6 +85,21 @@ public sealed class RateGameManager : Component
             Log.Warning("rate_order is not valid: " + exception.Message);
         }
     }
+
+    /// <summary>The most a level or session count of the display conditions may be.</summary>
+    const int MostCount = 1_000_000;
+
+    /// <summary>The first field of remote display conditions outside its range (no count is negative or beyond
+    /// <see cref="MostCount"/>, stars run from 0 to 5, the prompt kind is one there is, the text is there), or null.</summary>
+    static string? OutOfRange(DisplayConditions rules) =>
+        rules.minSessiosnCount is < 0 or > MostCount ? nameof(rules.minSessiosnCount)
+        : rules.firstLevelShowRate is < 0 or > MostCount ? nameof(rules.firstLevelShowRate)
+        : rules.numberLevelBetweenShowRate is < 0 or > MostCount ? nameof(rules.numberLevelBetweenShowRate)
+        : rules.levelShowNativeRateAfterRatedSend is < 0 or > MostCount ? nameof(rules.levelShowNativeRateAfterRatedSend)
+        : rules.minStarsToSend is < 0 or > 5 ? nameof(rules.minStarsToSend)
+        : !Enum.IsDefined(rules.rateType) ? nameof(rules.rateType)
+        : rules.mainText == null ? nameof(rules.mainText)
+        : null;
 
     public void UpdateSettings(DisplayConditions rateOrder) => DisplayConditions = rateOrder.Copy();
 

@@ -75,11 +75,11 @@ public sealed class Storage : Component
         try
         {
             if (JsonSerializer.Deserialize(json, FlowJson.Default.LevelList)?.levels is { } names) return names;
-            Log.Error("Level order has no level list, keeping the built-in order.");
+            Log.Error("Remote Config value of level_config has no level list, keeping the built-in order: " + ZuToolKit.ZuRemoteConfig.Shown(json));
         }
         catch (JsonException error)
         {
-            Log.Error("Level order is not valid JSON, keeping the built-in order: " + error.Message);
+            Log.Error("Remote Config value of level_config is not a level order, keeping the built-in one: " + error.Message);
         }
         return null;
     }

@@ -11,6 +11,17 @@ public interface IGameToolkit
     /// <summary>The remote value of <paramref name="key"/> as text, or null when neither the back end nor the defaults have it.</summary>
     string? Remote(string key);
 
+    /// <summary>The key's whole number through the toolkit's typed getter: 0 when absent; the shipped default when
+    /// it does not read as one or lies outside <paramref name="least"/> to <paramref name="most"/>.</summary>
+    int RemoteInt(string key, int least, int most);
+
+    /// <summary>As <see cref="RemoteInt"/>, for a 64-bit whole number.</summary>
+    long RemoteLong(string key, long least, long most);
+
+    /// <summary>The key's flag through the toolkit's typed getter: false when absent; the shipped default when it
+    /// is not True or False.</summary>
+    bool RemoteBool(string key);
+
     void LogEvent(string name, IReadOnlyDictionary<string, string> parameters);
 
     void LogLevelStart(string levelName, string mode);
@@ -49,27 +60,20 @@ public static class GameToolkit
 
     public static string? GetString(string key) => Current?.Remote(key);
 
-    public static int GetInt(string key) => Read(key, 0, text => int.TryParse(text, System.Globalization.NumberStyles.Integer,
-        System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null);
-
-    public static long GetLong(string key) => Read(key, 0L, text => long.TryParse(text, System.Globalization.NumberStyles.Integer,
-        System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null);
-
-    public static bool GetBool(string key) => Read(key, false, text =>
-        text.Equals("true", StringComparison.OrdinalIgnoreCase) || text == "1" ? true
-        : text.Equals("false", StringComparison.OrdinalIgnoreCase) || text == "0" || text.Length == 0 ? false : null);
-
-    // Keys whose unreadable value was already logged in this run, so that a value read every frame is told once.
-    static readonly RuntimeLocal<HashSet<string>> reportedBadValues = new();
-
-    /// <summary>The value of a key as a <typeparamref name="T"/>; one that does not read as one is logged by name and reads as <paramref name="absent"/>.</summary>
-    static T Read<T>(string key, T absent, Func<string, T?> parse) where T : struct
+    /// <summary>A whole-number key within its sane range (<see cref="RemoteRanges"/>); 0 when absent.</summary>
+    public static int GetInt(string key)
     {
-        if (GetString(key) is not { } text) return absent;
-        if (parse(text) is { } value) return value;
-        if (reportedBadValues.GetOrCreate(() => []).Add(key)) Runtime.Current.Log.Error($"Remote Config value of {key} is not a {typeof(T).Name}: \"{text}\"");
-        return absent;
+        var (least, most) = RemoteRanges.Of(key);
+        return Current?.RemoteInt(key, (int)Math.Max(least, int.MinValue), (int)Math.Min(most, int.MaxValue)) ?? 0;
     }
+
+    public static long GetLong(string key)
+    {
+        var (least, most) = RemoteRanges.Of(key);
+        return Current?.RemoteLong(key, least, most) ?? 0;
+    }
+
+    public static bool GetBool(string key) => Current?.RemoteBool(key) ?? false;
 
     public static void LogEvent(string name, params (string Key, string Value)[] parameters)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 using JustSo.Engine;
 using JustSo.Game.Ads;
@@ -112,24 +113,53 @@ public sealed partial class MainController : BaseController
         if (GameToolkit.GetBool("enable_level_check_distance")) ReadLevelDistance(GameToolkit.GetString("level_distance_json"));
     }
 
+    /// <summary>
+    /// Takes the remote snap-bonus table. An entry without a level, or whose bonus is not a number from 0 to
+    /// <see cref="RemoteRanges.MostSnapBonus"/>, is left out with a line that names it: its level keeps its own reach.
+    /// </summary>
     void ReadLevelDistance(string? json)
     {
         if (string.IsNullOrEmpty(json)) return;
+        LevelDistance? read;
         try
         {
-            LevelDistance = JsonSerializer.Deserialize(json, FlowJson.Default.LevelDistance);
+            read = JsonSerializer.Deserialize(json, FlowJson.Default.LevelDistance);
         }
         catch (JsonException error)
         {
-            Log.Error("Snap distance table is not valid JSON, keeping the built-in one: " + error.Message);
+            Log.Error("Remote Config value of level_distance_json is not a snap distance table, keeping the built-in one: " + error.Message);
+            return;
         }
+        var levels = new List<Level>();
+        if (read?.Levels == null) Log.Error("Remote Config value of level_distance_json has no level list, keeping the built-in one: " + ZuToolKit.ZuRemoteConfig.Shown(json));
+        foreach (var level in read?.Levels ?? [])
+        {
+            if (level?.LevelName == null)
+            {
+                Log.Error("Remote Config value of level_distance_json holds an entry without a level name; it is left out");
+                continue;
+            }
+            float bonus;
+            try
+            {
+                bonus = string.IsNullOrWhiteSpace(level.Args) ? float.NaN : StringUltils.ParseFloat(level.Args);
+            }
+            catch (FormatException)
+            {
+                bonus = float.NaN;
+            }
+            if (bonus is >= 0 and <= RemoteRanges.MostSnapBonus) levels.Add(level);
+            else Log.Error(string.Format(CultureInfo.InvariantCulture, "Remote Config value of level_distance_json: the snap bonus of {0} is not a number from 0 to {1}: {2}; the level keeps its own",
+                ZuToolKit.ZuRemoteConfig.Shown(level.LevelName), RemoteRanges.MostSnapBonus, ZuToolKit.ZuRemoteConfig.Shown(level.Args ?? "")));
+        }
+        LevelDistance = new LevelDistance { Levels = levels };
     }
 
     /// <summary>The extra snap distance of a level; 0 without an entry. A malformed entry throws for the caller.</summary>
     public float GetArgsByLevel(LevelEnum level)
     {
         var name = level.ToString();
-        var entry = LevelDistance?.Levels.Find(l => l?.LevelName == name);
+        var entry = LevelDistance?.Levels?.Find(l => l?.LevelName == name);
         return entry == null ? 0 : StringUltils.ParseFloat(entry.Args);
     }
 

@@ -23,6 +23,12 @@ public sealed class ToolkitBridge : IGameToolkit
 
     public string? Remote(string key) => ZuFirebase.RemoteConfig.GetStringCustomConfig(key);
 
+    public int RemoteInt(string key, int least, int most) => ZuFirebase.RemoteConfig.GetIntCustomConfig(key, least, most);
+
+    public long RemoteLong(string key, long least, long most) => ZuFirebase.RemoteConfig.GetLongCustomConfig(key, least, most);
+
+    public bool RemoteBool(string key) => ZuFirebase.RemoteConfig.GetBoolCustomConfig(key);
+
     public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) =>
         ZuAnalytics.Instance.LogEvent(name, new Dictionary<string, string>(parameters));
 

@@ -14,6 +14,9 @@ sealed class FakeToolkit : IGameToolkit
 
     public void Start(Action fetchDone) => Runtime.Current.Post(fetchDone);
     public string? Remote(string key) => Values.GetValueOrDefault(key);
+    public int RemoteInt(string key, int least, int most) => (int)RemoteLong(key, least, most);
+    public long RemoteLong(string key, long least, long most) => long.TryParse(Remote(key), out var value) && value >= least && value <= most ? value : 0;
+    public bool RemoteBool(string key) => bool.TryParse(Remote(key), out var value) && value;
     public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) => Events.Add((name, parameters));
     public void LogLevelStart(string levelName, string mode) => Events.Add(("level_start", new Dictionary<string, string> { ["level_name"] = levelName }));
     public void LogLevelEnd(string result, string levelId) => LevelEnds.Add(result);

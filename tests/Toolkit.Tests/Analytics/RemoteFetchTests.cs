@@ -25,6 +25,7 @@ public sealed class RemoteFetchTests : IDisposable
     [InlineData(Answer.HalfBody, false)]
     [InlineData(Answer.NotJson, false)]
     [InlineData(Answer.Huge, false)]
+    [InlineData(Answer.RedirectToFile, false)]
     public void Fetch_done_comes_exactly_once_whatever_the_server_does(Answer answer, bool fetched)
     {
         using var server = new LoopbackServer(answer);

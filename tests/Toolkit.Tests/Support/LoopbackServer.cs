@@ -15,6 +15,7 @@ public enum Answer
     NotJson,
     Huge,
     NotFound,
+    RedirectToFile,
 }
 
 /// <summary>A raw HTTP server on 127.0.0.1 that answers each request in one chosen way.</summary>
@@ -69,6 +70,9 @@ sealed class LoopbackServer : IDisposable
                 case Answer.ServerError: await Respond(stream, "500 Internal Server Error", "{\"error\":true}"); break;
                 case Answer.NotFound: await Respond(stream, "404 Not Found", "{\"OrderBanner\":[]}"); break;
                 case Answer.NotJson: await Respond(stream, "200 OK", "<html>maintenance</html>"); break;
+                case Answer.RedirectToFile:
+                    await Write(stream, "HTTP/1.1 302 Found\r\nLocation: file:///etc/hostname\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                    break;
                 case Answer.HalfBody:
                     await Write(stream, $"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {ResponseBody.Length}\r\nConnection: close\r\n\r\n{ResponseBody[..(ResponseBody.Length / 2)]}");
                     break;

@@ -3,8 +3,20 @@ namespace ZuToolKit;
 /// <summary>The toolkit keys in the order their values are copied, and the order their defaults are set.</summary>
 static class RemoteKeyTable
 {
-    static RemoteKey F(ZuRemoteConfigKey key, Action<ZuRemoteConfig, float> store, Func<ZuRemoteConfig, float> current, Func<AdSettings, object?>? fromAsset, bool fallback = true) =>
-        new(key, RemoteReading.WholeFloat, (r, v) => store(r, Convert.ToSingle(v, System.Globalization.CultureInfo.InvariantCulture)), r => current(r), fromAsset, fallback ? 0 : null);
+    /// <summary>The longest interval or wait a key may set, in seconds: a day.</summary>
+    const long Day = 24 * 60 * 60;
+
+    /// <summary>The longest a loading notice may stand before a full-screen ad, in seconds.</summary>
+    const long LoadingNotice = 60;
+
+    /// <summary>The longest a waterfall waits for one network, or between two tries, in seconds.</summary>
+    const long Wait = 600;
+
+    /// <summary>The most tries of one ad load.</summary>
+    const long Retries = 100;
+
+    static RemoteKey F(ZuRemoteConfigKey key, Action<ZuRemoteConfig, float> store, Func<ZuRemoteConfig, float> current, Func<AdSettings, object?>? fromAsset, bool fallback = true, long most = Day) =>
+        new(key, RemoteReading.WholeFloat, (r, v) => store(r, Convert.ToSingle(v, System.Globalization.CultureInfo.InvariantCulture)), r => current(r), fromAsset, fallback ? 0 : null) { Most = most };
 
     static RemoteKey B(ZuRemoteConfigKey key, Action<ZuRemoteConfig, bool> store, Func<ZuRemoteConfig, bool> current, Func<AdSettings, object?>? fromAsset, bool fallback = true) =>
         new(key, RemoteReading.Boolean, (r, v) => store(r, (bool)v), r => current(r), fromAsset, fallback ? false : null);
@@ -29,13 +41,13 @@ static class RemoteKeyTable
         F(ZuRemoteConfigKey.interval_between_interstitial_appopen, (r, v) => r.IntervalBetweenInterstitialAppOpen = v, r => r.IntervalBetweenInterstitialAppOpen, a => a.IntervalBetweenInterstitialAppOpen),
         F(ZuRemoteConfigKey.interval_between_interstitial_rewarded, (r, v) => r.IntervalBetweenInterstitialRewarded = v, r => r.IntervalBetweenInterstitialRewarded, a => a.IntervalBetweenInterstitialRewarded),
         B(ZuRemoteConfigKey.remove_native_ad_when_remove_ads, (r, v) => r.RemoveNativeAdsWhenRemoveAds = v, r => r.RemoveNativeAdsWhenRemoveAds, null, fallback: false),
-        new(ZuRemoteConfigKey.max_retry_load_ad, RemoteReading.WholeInt, (r, v) => r.MaxRetryLoadAd = Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture), r => r.MaxRetryLoadAd, a => a.MaxRetryLoadAd, 0),
-        F(ZuRemoteConfigKey.wait_water_fall_loadad, (r, v) => r.WaitWaterfallLoadAd = v, r => r.WaitWaterfallLoadAd, a => a.WaitWaterfallLoadAd, fallback: false),
+        new(ZuRemoteConfigKey.max_retry_load_ad, RemoteReading.WholeInt, (r, v) => r.MaxRetryLoadAd = Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture), r => r.MaxRetryLoadAd, a => a.MaxRetryLoadAd, 0) { Most = Retries },
+        F(ZuRemoteConfigKey.wait_water_fall_loadad, (r, v) => r.WaitWaterfallLoadAd = v, r => r.WaitWaterfallLoadAd, a => a.WaitWaterfallLoadAd, fallback: false, most: Wait),
         B(ZuRemoteConfigKey.disable_reset_water_fall_when_load_success, (r, v) => r.disableResetWaterfallWhenLoadSuccess = v, r => r.disableResetWaterfallWhenLoadSuccess, a => a.disableResetWaterfallWhenLoadSuccess, fallback: false),
-        F(ZuRemoteConfigKey.wait_addition_retry_load_ad, (r, v) => r.WaitAdditionRetryLoadAd = v, r => r.WaitAdditionRetryLoadAd, a => a.WaitAdditionRetryLoadAd),
+        F(ZuRemoteConfigKey.wait_addition_retry_load_ad, (r, v) => r.WaitAdditionRetryLoadAd = v, r => r.WaitAdditionRetryLoadAd, a => a.WaitAdditionRetryLoadAd, most: Wait),
         B(ZuRemoteConfigKey.enable_show_loading_ads, (r, v) => r.EnableShowLoadingAds = v, r => r.EnableShowLoadingAds, a => a.enableLoadingShow),
         B(ZuRemoteConfigKey.enable_custom_show_loading, (r, v) => r.EnableCustomLoadingShow = v, r => r.EnableCustomLoadingShow, a => a.enableCustomLoadingShow),
-        F(ZuRemoteConfigKey.time_show_loading_ads, (r, v) => r.TimeShowLoadingAds = v, r => r.TimeShowLoadingAds, a => a.timeLoadingShow),
+        F(ZuRemoteConfigKey.time_show_loading_ads, (r, v) => r.TimeShowLoadingAds = v, r => r.TimeShowLoadingAds, a => a.timeLoadingShow, most: LoadingNotice),
         T(ZuRemoteConfigKey.banner_type, (r, v) => r.BannerType = v, r => r.BannerType, a => a.bannerType, nameof(ZuToolKit.BannerType.Adaptive)),
         T(ZuRemoteConfigKey.banner_position, (r, v) => r.BannerPosition = v, r => r.BannerPosition, a => a.bannerPosition, nameof(ZuToolKit.BannerPosition.Bottom)),
         B(ZuRemoteConfigKey.use_collapsible_banner, (r, v) => r.UseCollapsibleBanner = v, r => r.UseCollapsibleBanner, a => a.useAdmobCollapsibleBanner),
@@ -49,7 +61,7 @@ static class RemoteKeyTable
         B(ZuRemoteConfigKey.enable_network_reachable, (_, v) => ZuCommonConfig.EnableNetworkReachable = v, _ => ZuCommonConfig.EnableNetworkReachable, null),
         B(ZuRemoteConfigKey.enable_internet_connection, (_, v) => ZuCommonConfig.EnableInternetConnection = v, _ => ZuCommonConfig.EnableInternetConnection, null),
         new(ZuRemoteConfigKey.interval_check_internet_connection, RemoteReading.WholeInt, (_, v) => ZuCommonConfig.IntervalCheckInternetConnection = Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture),
-            _ => ZuCommonConfig.IntervalCheckInternetConnection, null, 0),
+            _ => ZuCommonConfig.IntervalCheckInternetConnection, null, 0) { Most = Day },
     ];
 
     /// <summary>The keys whose debug line follows a successful copy: admob_key to mrec_position.</summary>

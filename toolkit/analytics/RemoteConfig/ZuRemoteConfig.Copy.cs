@@ -25,12 +25,12 @@ public sealed partial class ZuRemoteConfig
             var text = backend.GetValue(name);
             try
             {
-                if (Read(key.Reading, text) is { } value) key.Store(this, value);
+                if (Read(key, text) is { } value) key.Store(this, value);
             }
             catch (Exception exception) when (exception is FormatException or JsonException)
             {
                 Log.Error($"Remote Config key {name}: {exception.Message}");
-                if (RemoteConfigDefaults.InAppDefault(this, key, adSettings) is { } fallback && Read(key.Reading, RemoteConfigDefaults.AsText(fallback), lenient: true) is { } value)
+                if (RemoteConfigDefaults.InAppDefault(this, key, adSettings) is { } fallback && Read(key, RemoteConfigDefaults.AsText(fallback), lenient: true) is { } value)
                     key.Store(this, value);
             }
             if (EnableDebug && IsFetchSuccess && i < RemoteKeyTable.DebugLineCount)
@@ -50,26 +50,32 @@ public sealed partial class ZuRemoteConfig
         }
     }
 
-    /// <summary>A value by its reading rule; null leaves the field as it is (an empty unit-id text).</summary>
-    /// <exception cref="FormatException">The text does not read as the key's kind.</exception>
+    /// <summary>A value by its key's reading rule; null leaves the field as it is (an empty unit-id text). An
+    /// in-app default is taken <paramref name="lenient"/>ly: a fraction, and whatever its range.</summary>
+    /// <exception cref="FormatException">The text does not read as the key's kind, or lies outside its range.</exception>
     /// <exception cref="JsonException">A unit-id text is not an id record.</exception>
-    static object? Read(RemoteReading reading, string text, bool lenient = false)
+    static object? Read(RemoteKey key, string text, bool lenient = false)
     {
+        var reading = key.Reading;
         switch (reading)
         {
             case RemoteReading.Boolean:
                 var lower = text.Trim().ToLowerInvariant();
                 if (TrueTexts.Contains(lower)) return true;
                 if (FalseTexts.Contains(lower)) return false;
-                throw new FormatException($"\"{text}\" is not a boolean");
+                throw new FormatException($"{Shown(text)} is not a boolean");
             case RemoteReading.WholeFloat:
             case RemoteReading.WholeInt:
                 if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole))
+                {
+                    if (!lenient && (whole < 0 || whole > key.Most))
+                        throw new FormatException(string.Format(CultureInfo.InvariantCulture, "{0} is outside 0 to {1}", ZuRemoteConfig.Shown(text), key.Most));
                     return reading == RemoteReading.WholeInt ? (object)(int)Math.Clamp(whole, int.MinValue, int.MaxValue) : (float)whole;
+                }
                 // An in-app default may hold a fraction (a waterfall step of 0.1 s); it is kept as it is.
                 if (lenient && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var fraction))
                     return reading == RemoteReading.WholeInt ? (object)(int)fraction : (float)fraction;
-                throw new FormatException($"\"{text}\" is not a whole number");
+                throw new FormatException($"{Shown(text)} is not a whole number");
             case RemoteReading.UnitIds:
                 if (text.Length == 0) return null;
                 return JsonSerializer.Deserialize(text, ToolkitJson.Default.AdKey) ?? throw new JsonException("the text holds null");

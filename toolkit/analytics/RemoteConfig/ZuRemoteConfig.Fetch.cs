@@ -61,8 +61,8 @@ public sealed partial class ZuRemoteConfig
         WebResult? answer = null;
         Runtime.Web.Get(Runtime, domains[0], TimeSpan.FromSeconds(InternetCheckSeconds), r => answer = r, InternetCheckBytes);
         while (answer == null) yield return null;
-        // A place that answered with too much is still reachable; the fetch then says what is wrong with it.
-        callback(answer.Success || answer.Oversized);
+        // A place that answered with too much, or with no readable file, is still reachable; the fetch then says what is wrong with it.
+        callback(answer.Success || answer.Unusable);
     }
 
     public void FetchDataAsync()

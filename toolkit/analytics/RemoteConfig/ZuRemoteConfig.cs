@@ -87,26 +87,66 @@ public sealed partial class ZuRemoteConfig : Component
 
     // ---- typed getters of the custom keys ----
 
-    public int GetIntCustomConfig(string key) => Get(key, 0, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : null);
+    public int GetIntCustomConfig(string key) => GetIntCustomConfig(key, int.MinValue, int.MaxValue);
 
-    public long GetLongCustomConfig(string key) => Get(key, 0L, t => long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : null);
+    /// <summary>The key's whole number; one outside <paramref name="minimum"/> to <paramref name="maximum"/> is
+    /// logged with the key and reads as the shipped default, as a value that does not parse does.</summary>
+    public int GetIntCustomConfig(string key, int minimum, int maximum) =>
+        Get(key, 0, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : null, v => v >= minimum && v <= maximum, Whole(minimum, maximum, int.MinValue, int.MaxValue));
 
-    public float GetFloatCustomConfig(string key) => Get(key, 0f, t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null);
+    public long GetLongCustomConfig(string key) => GetLongCustomConfig(key, long.MinValue, long.MaxValue);
 
-    public double GetDoubleCustomConfig(string key) => Get(key, 0d, t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null);
+    /// <summary>As <see cref="GetIntCustomConfig(string, int, int)"/>, for a 64-bit whole number.</summary>
+    public long GetLongCustomConfig(string key, long minimum, long maximum) =>
+        Get(key, 0L, t => long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : null, v => v >= minimum && v <= maximum, Whole(minimum, maximum, long.MinValue, long.MaxValue));
 
-    public bool GetBoolCustomConfig(string key) => Get(key, false, t => bool.TryParse(t.Trim(), out var v) ? v : null);
+    /// <summary>The key's number; "NaN" and the infinities are never a setting, and read as the shipped default.</summary>
+    public float GetFloatCustomConfig(string key) => Get(key, 0f, t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null, float.IsFinite, "a finite number");
+
+    public double GetDoubleCustomConfig(string key) => Get(key, 0d, t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null, double.IsFinite, "a finite number");
+
+    public bool GetBoolCustomConfig(string key) => Get(key, false, t => bool.TryParse(t.Trim(), out var v) ? v : null, _ => true, "True or False");
 
     public string? GetStringCustomConfig(string key) => customRemoteConfigs?.Find(e => e.key == key)?.value;
 
-    /// <summary>The first entry's value parsed; a value that does not parse is logged once and reads as the asset's default.</summary>
-    T Get<T>(string key, T absent, Func<string, T?> parse) where T : struct
+    static string Whole<T>(T minimum, T maximum, T least, T most) where T : IEquatable<T>, IFormattable =>
+        minimum.Equals(least) && maximum.Equals(most) ? "a whole number" : string.Format(CultureInfo.InvariantCulture, "a whole number from {0} to {1}", minimum, maximum);
+
+    /// <summary>
+    /// The first entry's value parsed. A value that does not parse, or that is not <paramref name="sane"/>, is
+    /// logged once with its key and reads as the asset's default (0, false, when the asset has none that is sane).
+    /// </summary>
+    T Get<T>(string key, T absent, Func<string, T?> parse, Func<T, bool> sane, string wanted) where T : struct
     {
         if (customRemoteConfigs?.Find(e => e.key == key) is not { } entry) return absent;
-        if (parse(entry.value) is { } parsed) return parsed;
-        if (reportedBadValues.Add(key)) Log.Error($"Remote Config value of {key} is not a {typeof(T).Name}: \"{entry.value}\"");
+        if (parse(entry.value) is { } parsed && sane(parsed)) return parsed;
         var shipped = ZuFirebase.Instance.firebaseSettings.CustomRemoteConfigs.Find(e => e.key == key)?.value;
-        return shipped != null && parse(shipped) is { } fallback ? fallback : absent;
+        var fallback = shipped != null && parse(shipped) is { } read && sane(read) ? read : absent;
+        if (reportedBadValues.Add(key))
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Remote Config value of {0} is not {1}: {2}; the key keeps its default {3}",
+                key, wanted, Shown(entry.value), fallback));
+        return fallback;
+    }
+
+    /// <summary>The longest part of a remote value that a log line quotes.</summary>
+    const int ShownLength = 120;
+
+    /// <summary>A remote value as a log line quotes it: in quotes, control characters escaped, a long one cut short,
+    /// so that a value can neither flood the log nor forge a line of it.</summary>
+    public static string Shown(string value)
+    {
+        var text = new System.Text.StringBuilder("\"");
+        var shown = value.Length > ShownLength ? value[..ShownLength] : value;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            var c = shown[i];
+            var paired = char.IsHighSurrogate(c) ? i + 1 < shown.Length && char.IsLowSurrogate(shown[i + 1]) : char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(shown[i - 1]);
+            if (char.IsControl(c) || (char.IsSurrogate(c) && !paired)) text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else text.Append(c);
+        }
+        text.Append('"');
+        if (value.Length > ShownLength) text.Append(CultureInfo.InvariantCulture, $" (cut at {ShownLength} of {value.Length} characters)");
+        return text.ToString();
     }
 
     // ---- run-time custom keys ----

@@ -59,7 +59,8 @@ enum RemoteReading
 
 /// <summary>
 /// One toolkit key: how it is read, where its value goes, its in-app default from the ad asset
-/// (<c>FromAsset</c>), and the default when the asset is missing (<c>Fallback</c>, null for none).
+/// (<c>FromAsset</c>), and the default when the asset is missing (<c>Fallback</c>, null for none). A whole
+/// number is taken from 0 to <c>Most</c>: no count, interval or wait is negative or years long.
 /// </summary>
 sealed record RemoteKey(
     ZuRemoteConfigKey Key,
@@ -67,4 +68,7 @@ sealed record RemoteKey(
     Action<ZuRemoteConfig, object> Store,
     Func<ZuRemoteConfig, object?> Current,
     Func<AdSettings, object?>? FromAsset,
-    object? Fallback);
+    object? Fallback)
+{
+    public long Most { get; init; }
+}
