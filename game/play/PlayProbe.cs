@@ -9,8 +9,17 @@ namespace JustSo.Game.Play;
 /// </summary>
 public static class PlayProbe
 {
-    // Points tried across a piece's drawing when its centre is not on it or is covered, in design pixels.
-    const float SearchStep = 12;
+    // Points tried across a piece's drawing when its centre is not solidly on it or is covered, in design pixels.
+    const float SolidStep = 6;
+
+    // How far off a press may land and still take the piece at the point offered, in design pixels.
+    const float SolidMargin = 5;
+
+    const float SolidDiagonal = SolidMargin * 0.7f;
+
+    static readonly Vector2[] Around =
+        [new(SolidMargin, 0), new(-SolidMargin, 0), new(0, SolidMargin), new(0, -SolidMargin),
+         new(SolidDiagonal, SolidDiagonal), new(-SolidDiagonal, SolidDiagonal), new(SolidDiagonal, -SolidDiagonal), new(-SolidDiagonal, -SolidDiagonal)];
     const float ShownBoxScale = 0.49f;
 
     public static void AddPieces(List<ProbePiece> into)
@@ -50,22 +59,37 @@ public static class PlayProbe
         }
     }
 
-    // A screen point on the collider's shape where no other collider drawn above it takes the press.
+    // A screen point on the collider's shape where no other collider drawn above it takes the press: of those, the
+    // nearest the middle whose neighbours a few pixels away take it too, so that a press slightly off, a rounded
+    // figure or a piece that bobs a little still lands on a thin piece; else any point that takes the press.
     internal static Vector2? GrabPoint(Camera camera, Node node, Collider2D? collider, List<Collider2D> all)
     {
         if (collider is not { IsActive: true } || collider.Renderer is not { } renderer) return null;
         var centre = camera.WorldToScreen(node.Position);
-        if (Picks(camera, centre, collider, all)) return centre;
+        if (Solid(camera, centre, collider, all)) return centre;
         var bounds = renderer.LocalBounds;
         var matrix = renderer.Node.WorldMatrix;
         var a = camera.WorldToScreen(Vector2.Transform(new Vector2(bounds.Left, bounds.Top), matrix));
         var b = camera.WorldToScreen(Vector2.Transform(new Vector2(bounds.Right, bounds.Bottom), matrix));
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
-        for (var y = min.Y; y <= max.Y; y += SearchStep)
-            for (var x = min.X; x <= max.X; x += SearchStep)
-                if (Picks(camera, new Vector2(x, y), collider, all)) return new Vector2(x, y);
-        return null;
+        var picked = new List<Vector2>();
+        for (var y = min.Y; y <= max.Y; y += SolidStep)
+            for (var x = min.X; x <= max.X; x += SolidStep)
+                if (Picks(camera, new Vector2(x, y), collider, all)) picked.Add(new Vector2(x, y));
+        if (picked.Count == 0) return Picks(camera, centre, collider, all) ? centre : null;
+        picked.Sort((p, q) => Vector2.DistanceSquared(p, centre).CompareTo(Vector2.DistanceSquared(q, centre)));
+        foreach (var point in picked)
+            if (Solid(camera, point, collider, all)) return point;
+        return Picks(camera, centre, collider, all) ? centre : picked[0];
+    }
+
+    static bool Solid(Camera camera, Vector2 screen, Collider2D collider, List<Collider2D> all)
+    {
+        if (!Picks(camera, screen, collider, all)) return false;
+        foreach (var step in Around)
+            if (!Picks(camera, screen + step, collider, all)) return false;
+        return true;
     }
 
     static bool Picks(Camera camera, Vector2 screen, Collider2D collider, List<Collider2D> all)
