@@ -30,6 +30,9 @@ internal sealed class StillWorld : IDisposable
     /// <summary>At most this many rectangles are drawn again one by one; more are drawn as the one that holds them.</summary>
     const int MostRectangles = 6;
 
+    /// <summary>A renderer that covers less than one part in this many of the image counts as small.</summary>
+    const int SmallShare = 8;
+
     /// <summary>Pixels added around each changed rectangle, for antialiased edges and sampling.</summary>
     const int Margin = 2;
 
@@ -96,7 +99,9 @@ internal sealed class StillWorld : IDisposable
             var bounds = Device(world.MapRect(renderer.DrawnBounds), full);
             renderer.KeptBounds = bounds;
             if (same || run >= 0) continue;
-            if (!renderer.Keepable)
+            // A small thing on the move (a loose piece bobbing, a held one) costs less drawn afresh over the
+            // image than the picture under it costs redrawn where it was and where it is.
+            if (!renderer.Keepable || Small(was, full) && Small(bounds, full))
             {
                 run = i;
                 continue;
@@ -140,7 +145,7 @@ internal sealed class StillWorld : IDisposable
     void Redraw(Runtime runtime, DrawLists draw, SKRectI full)
     {
         var area = 0L;
-        foreach (var rectangle in changed) area += (long)rectangle.Width * rectangle.Height;
+        foreach (var rectangle in changed) area += Area(rectangle);
         if (area > WholeShare * full.Width * full.Height)
         {
             DrawKept(runtime, draw, null);
@@ -169,7 +174,10 @@ internal sealed class StillWorld : IDisposable
         target.Restore();
     }
 
-    /// <summary>Adds a changed rectangle, merged into one it touches.</summary>
+    /// <summary>
+    /// Adds a changed rectangle, merged with one it overlaps when the two together cover little more than each
+    /// alone: two far corners of one box are drawn apart, a picture redrawn twice where they overlap.
+    /// </summary>
     void Add(SKRectI rectangle)
     {
         if (rectangle.IsEmpty) return;
@@ -177,7 +185,10 @@ internal sealed class StillWorld : IDisposable
         {
             var other = changed[i];
             if (!other.IntersectsWith(rectangle)) continue;
-            other.Union(rectangle);
+            var union = other;
+            union.Union(rectangle);
+            if (Area(union) > Area(other) + Area(rectangle)) continue;
+            other = union;
             changed.RemoveAt(i);
             // The grown rectangle may now touch others.
             Add(other);
@@ -185,6 +196,11 @@ internal sealed class StillWorld : IDisposable
         }
         changed.Add(rectangle);
     }
+
+    static long Area(SKRectI rectangle) => (long)rectangle.Width * rectangle.Height;
+
+    /// <summary>Whether a renderer's box is small beside the image, so that drawing it each frame costs little.</summary>
+    static bool Small(SKRectI box, SKRectI full) => Area(box) * SmallShare < Area(full);
 
     /// <summary>A box in device pixels grown to whole pixels and a margin, within the image.</summary>
     static SKRectI Device(SKRect box, SKRectI full)
