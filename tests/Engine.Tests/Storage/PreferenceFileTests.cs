@@ -109,6 +109,26 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Single(raised);
     }
 
+    [Theory]
+    [InlineData("a lone surrogate")]
+    [InlineData("too long")]
+    public void A_text_that_could_not_be_written_and_read_back_is_not_stored(string kind)
+    {
+        var text = kind == "too long" ? new string('x', Preferences.MaximumTextLength + 1) : "half of a pair \ud800 of surrogates";
+        using (var runtime = Headless.Create(folder, preferences: Open()))
+        using (runtime.Enter())
+        {
+            runtime.Preferences.SetString("PlayerName", "Ann");
+            runtime.Preferences.SetString("PlayerName", text);
+            runtime.Preferences.Save();
+            Assert.Contains(runtime.Log.Lines, line => line.Text.Contains("Text for PlayerName not stored"));
+        }
+
+        using var file = Open();
+        Assert.Equal(Values(("PlayerName", "Ann")), file.Load());
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged*"));
+    }
+
     [Fact]
     public void A_pending_change_is_written_when_the_store_closes()
     {

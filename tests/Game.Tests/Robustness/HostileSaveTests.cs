@@ -107,6 +107,16 @@ public sealed class HostileSaveTests : IDisposable
         ["events.jsonl as a folder"] = Beside("events.jsonl", f => Folder(f, "events.jsonl")),
         ["events.jsonl as a pipe"] = Beside("events.jsonl", f => Pipe(f, "events.jsonl")),
         ["events.jsonl on a full disk"] = Beside("events.jsonl", f => Link(f, "events.jsonl", "/dev/full"), kept: false),
+        ["a full events.jsonl with a folder where the old one goes"] = Beside("events.old.jsonl", f =>
+        {
+            Put(f, "events.jsonl", string.Concat(Enumerable.Repeat("{\"name\": \"filler\"}\n", 8 << 16)));
+            Folder(f, "events.old.jsonl");
+        }),
+        ["a full game.log with a folder where the old one goes"] = Beside("game.log.1", f =>
+        {
+            Put(f, "game.log", new string('x', 2 << 20));
+            Folder(f, "game.log.1");
+        }),
         ["device-id.txt as a pipe"] = Beside("device-id.txt", f => Pipe(f, "device-id.txt")),
         ["device-id.txt of 50 MB"] = Beside("device-id.txt", f => Put(f, "device-id.txt", new string('a', 50_000_000))),
     };
