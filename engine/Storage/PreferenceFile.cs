@@ -114,8 +114,6 @@ public sealed class PreferenceFile : IPreferenceStorage
         return null;
     }
 
-    static bool Exists(string path) => OutsideFile.Exists(path);
-
     public void Schedule(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
         lock (pendingGate)
@@ -217,14 +215,14 @@ public sealed class PreferenceFile : IPreferenceStorage
             if (new FileInfo(temporary).Length > MaximumBytes) throw new IOException($"the save would be larger than the {MaximumBytes} bytes that are read back");
             // A current file that was read or written whole is the last good one: a copy of it becomes the backup.
             // One that could not be read is moved aside first and never replaced, nor copied over the backup.
-            if (Exists(current))
+            if (OutsideFile.Exists(current))
             {
                 if (currentGood && OutsideFile.Obstacle(current) == null)
                 {
                     if (OutsideFile.Obstacle(backup) is { } obstacle) MoveAside(backup, obstacle);
                     File.Copy(current, backup, overwrite: true);
                 }
-                else MoveAside(current, currentGood ? OutsideFile.Obstacle(current)! : "not one that was read");
+                else MoveAside(current, currentGood ? OutsideFile.Obstacle(current)! : "a file this run did not read");
             }
             // The new file takes the current one's place in one rename, so that a kill at any moment leaves a whole file.
             File.Move(temporary, current, overwrite: true);
@@ -240,7 +238,7 @@ public sealed class PreferenceFile : IPreferenceStorage
     /// <summary>Clears the way for the new file: a file or link left by a killed write goes, anything else is moved aside.</summary>
     void ClearTemporary(string temporary)
     {
-        if (!Exists(temporary)) return;
+        if (!OutsideFile.Exists(temporary)) return;
         if (new FileInfo(temporary).LinkTarget != null || OutsideFile.Obstacle(temporary) == null) File.Delete(temporary);
         else MoveAside(temporary, OutsideFile.Obstacle(temporary)!);
     }

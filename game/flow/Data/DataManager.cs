@@ -27,13 +27,13 @@ public static partial class DataManager
     public const string BestScoreKey = "BestScore";
 
     const int DefaultHintCount = 2;
+    const float RewardPerUpgrade = 800 * 1.5f;
 
     /// <summary>The furthest catalogue position a store may hold; past it the value is damage, read as absent.</summary>
     public const int MaximumLevel = 1_000_000;
 
-    /// <summary>The largest stock of hints or boosters a store may hold.</summary>
+    /// <summary>The largest stock of hints or boosters a store may hold; past it the value is damage, read as absent.</summary>
     public const int MaximumStock = 1_000_000;
-    const float RewardPerUpgrade = 800 * 1.5f;
 
     static readonly RuntimeLocal<HintState> hints = new();
 
