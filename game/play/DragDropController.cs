@@ -206,6 +206,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
     {
         yield return Wait.Seconds(WinWait);
         foreach (var node in completedObjects) node?.SetActive(false);
+        Host.LevelCleared();
         if (levelEndSkeleton == null)
         {
             // A level without an end picture goes straight on to its completion popup.

@@ -95,6 +95,11 @@ public sealed class FlowPlayHost(Runtime runtime) : IPlayHost
         else next();
     }
 
+    public void LevelCleared()
+    {
+        if (Main is { } main) main.LevelEnum = LevelEnum.Level_None;
+    }
+
     public void WinSequenceDone()
     {
         LevelsGrid.RefreshAll();

@@ -52,6 +52,9 @@ public interface IPlayHost
     /// <summary>The win's first moment: a full-screen native ad may come before <paramref name="next"/>, which runs once.</summary>
     void BeforeWin(Action next) => next();
 
+    /// <summary>The won level's end picture is about to play: from here on no level is being played.</summary>
+    void LevelCleared() { }
+
     /// <summary>The end picture is over: the interstitial, then the completion popup.</summary>
     void WinSequenceDone();
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using JustSo.Engine;
 using JustSo.Game.Flow;
@@ -55,6 +54,12 @@ static class HudScreen
         });
         var count = Kit.Text(badge.Node, "countText", "", new Vector2(32, 30), new Vector2(60, 56), 40, Palette.Cream);
         var video = Kit.Add<Icon>(hint.Node, "video", new Vector2(146, 142), new Vector2(66), i => i.Kind = IconKind.Video);
+        hint.Node.Add<HintCountGroup>(g =>
+        {
+            g.text = count;
+            g.countIcon = badge.Node;
+            g.adsIcon = video.Node;
+        });
         hud.hintButton = hint.Node;
         Kit.Pin(hint);
 
@@ -68,20 +73,11 @@ static class HudScreen
         hand.SetActive(false);
         gameplay.Game.handIndicator = hand;
 
-        var shownHints = -1;
         canvasNode.Add<Follow>(f => f.Update = () =>
         {
             title.Text = hud.levelText;
             title.Color = ReadsOn(Camera.Main?.Background);
             time.Text = timer.TimerText;
-            var hints = DataManager.HasHint() ? DataManager.GetHintCount() : 0;
-            if (hints != shownHints)
-            {
-                shownHints = hints;
-                count.Text = hints.ToString(CultureInfo.InvariantCulture);
-                badge.Node.SetActive(hints > 0);
-                video.Node.SetActive(hints == 0);
-            }
             pill.Node.SetActive(pause.Node.ActiveSelf);
         });
 

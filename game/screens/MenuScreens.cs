@@ -10,9 +10,15 @@ static class MenuScreens
     /// <summary>How far the buttons under "Skip level" move up, and the panel shrinks, when it is not offered.</summary>
     const float SkipRow = 180;
 
+    /// <summary>How much taller the pause panel is for its row of debug buttons.</summary>
+    const float DebugRow = 160;
+
+    /// <summary>How much taller the settings panel is for its debug button.</summary>
+    const float SettingDebugRow = 180;
+
     public static void Pause(PopupPause popup, ProbeButtons probe, bool debug)
     {
-        var size = new Vector2(800, debug ? 1240 : 1080);
+        var size = new Vector2(800, debug ? 1080 + DebugRow : 1080);
         var panel = PopupFrames.Frame(popup, "popupPause", size, probe);
         var node = panel.Node;
         Kit.Ribbon(node, size, "Paused");
@@ -33,33 +39,45 @@ static class MenuScreens
                 .Listed(probe, "popupPause.buttonCheatWin"));
         }
         var rows = below.Select(b => b.Position.Y).ToList();
-        bool? shown = null;
+        (bool Skip, bool Debug)? shown = null;
         node.Add<Follow>(f => f.Update = () =>
         {
-            var offered = popup.SkipOffered;
+            var offered = (Skip: popup.SkipOffered, Debug: debug && PopupPause.DebugOffered);
             if (offered == shown) return;
             shown = offered;
-            skip.Node.SetActive(offered);
+            skip.Node.SetActive(offered.Skip);
+            // The debug row goes when the debug switches take it away, and the panel ends under the home button.
+            for (var i = 1; i < below.Count; i++) below[i].Node.SetActive(offered.Debug);
+            var debugRow = debug && !offered.Debug ? DebugRow : 0;
             // Without the skip offer the buttons under it close up, so no empty band is left where it was.
-            var lift = offered ? 0 : SkipRow;
-            panel.Size = size with { Y = size.Y - lift };
+            var lift = offered.Skip ? 0 : SkipRow;
+            panel.Size = size with { Y = size.Y - lift - debugRow };
             for (var i = 0; i < below.Count; i++) below[i].Position = below[i].Position with { Y = rows[i] - lift };
         });
     }
 
     public static void Setting(PopupSetting popup, ProbeButtons probe, bool debug)
     {
-        var size = new Vector2(800, debug ? 1260 : 1080);
-        var node = PopupFrames.Frame(popup, "popupSetting", size, probe).Node;
+        var size = new Vector2(800, debug ? 1080 + SettingDebugRow : 1080);
+        var panel = PopupFrames.Frame(popup, "popupSetting", size, probe);
+        var node = panel.Node;
         Kit.Ribbon(node, size, "Settings", ButtonStyle.Teal with { CornerRadius = 40 });
         Toggles(node, size.X, 200, probe, "popupSetting");
         Kit.Pill(node, "BtnRate", "Privacy", ButtonStyle.Cream, new Vector2(size.X / 2, 700), 520, popup.OnPrivacy, IconKind.Shield, Palette.Ink)
             .Listed(probe, "popupSetting.BtnRate");
         Kit.Pill(node, "BtnTerms", "Terms", ButtonStyle.Cream, new Vector2(size.X / 2, 900), 520, popup.OnTerms, IconKind.Page, Palette.Ink)
             .Listed(probe, "popupSetting.BtnTerms");
-        if (debug)
-            Kit.Pill(node, "btnDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2, 1090), 400, popup.OnDebug, textColor: Palette.Ink)
-                .Listed(probe, "popupSetting.btnDebug");
+        if (!debug) return;
+        var debugButton = Kit.Pill(node, "btnDebug", "Debug", ButtonStyle.Cream, new Vector2(size.X / 2, 1090), 400, popup.OnDebug, textColor: Palette.Ink)
+            .Listed(probe, "popupSetting.btnDebug");
+        node.Add<Follow>(f => f.Update = () =>
+        {
+            var offered = PopupSetting.DebugOffered;
+            if (debugButton.Node.ActiveSelf == offered) return;
+            // The debug switch takes the button away, and the panel ends under the terms.
+            debugButton.Node.SetActive(offered);
+            panel.Size = size with { Y = offered ? size.Y : size.Y - SettingDebugRow };
+        });
     }
 
     /// <summary>The music, sound and vibration switches, listed for the playtest tool as popup.music and so on.</summary>

@@ -58,6 +58,8 @@ public sealed partial class ZuAdjust : Component
         if (settings == null) return;
         EnableAdjust = settings.enableAdjust;
         if (!EnableAdjust) return;
+        // The debug switches hold their values only once the common settings are read.
+        ZuCommon.Instance.Initialize();
         enableDebug = !ZuCommonConst.DisableAllDebugLog;
         Copy(settings);
 

@@ -34,6 +34,8 @@ public sealed class ZuFacebook : Component
     {
         if (initialized.Value) return;
         initialized.Value = true;
+        // The debug switches hold their values only once the common settings are read.
+        ZuCommon.Instance.Initialize();
         enableDebug = !ZuCommonConst.DisableAllDebugLog;
         LogDebug("==> Initialized Facebook");
         Quietly(() =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using JustSo.Engine;
 
 namespace ZuToolKit;
@@ -61,7 +62,7 @@ public sealed class PopupRateExample : UiElement
     void RateAction()
     {
         if (closing) return;
-        Analytics?.RateSubmit(ratedStar);
+        Analytics?.LogEvent(nameof(EventNameTracking.rate_submit), nameof(ParamEventTracking.rate_star), ratedStar.ToString(CultureInfo.InvariantCulture));
         if (openUrl)
         {
             result = RateOptions.Rated;
@@ -81,7 +82,7 @@ public sealed class PopupRateExample : UiElement
     void NotNowAction()
     {
         if (closing) return;
-        Analytics?.RateNotNow();
+        Analytics?.LogEvent(nameof(EventNameTracking.rate_notnow), nameof(ParamEventTracking.rate_position), ratePosition);
         result = RateOptions.NotNow;
         CloseEvent();
     }

@@ -36,11 +36,17 @@ public sealed class FPSDisplay : Label
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (!Runtime.Services.Debug) Node.SetActive(false);
+        if (!DebugSwitches.InGame) Node.SetActive(false);
     }
 
     protected override void OnFrame()
     {
+        // The common settings are read after the counter is made; once they turn it off it stays off.
+        if (!DebugSwitches.InGame)
+        {
+            Node.SetActive(false);
+            return;
+        }
         // Real time: it goes on while a full-screen ad or the minimised window holds game time still.
         deltaTime += (Clock.RealDeltaTime - deltaTime) * Smoothing;
         var rate = FramesPerSecond;

@@ -20,13 +20,13 @@ public sealed class PopupDebug : PopupBase
 
     public void OnUnlockAll() => SetEveryLevel(unlocked: true);
 
-    /// <summary>Every level locked but the first, then back to the list.</summary>
+    /// <summary>Every level locked but the catalogue's first, then back to the list.</summary>
     public void OnResetAll() => SetEveryLevel(unlocked: false);
 
     void SetEveryLevel(bool unlocked)
     {
         foreach (var level in Enum.GetValues<LevelEnum>()) DataManager.SetLevelUnlock(level, unlocked);
-        if (!unlocked) DataManager.SetLevelUnlock(LevelEnum.Level_00, true);
+        if (!unlocked && Storage.Instance?.AtPosition(1) is { } first) DataManager.SetLevelUnlock(first.levelName, true);
         LevelsGrid.RefreshAll();
         MainController.Instance?.ShowLevel(LevelEnum.Level_None);
     }

@@ -19,8 +19,8 @@ public sealed class PopupPause : PopupBase
     /// </summary>
     public bool SkipOffered => skipOffered;
 
-    /// <summary>The debug and cheat-win buttons show only outside product builds.</summary>
-    public bool DebugOffered => Runtime.Services.Debug;
+    /// <summary>The debug and cheat-win buttons show only outside product builds, while the debug switches allow them.</summary>
+    public static bool DebugOffered => DebugSwitches.InGame;
 
     protected override void OnShow()
     {

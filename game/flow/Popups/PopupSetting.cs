@@ -19,10 +19,13 @@ public sealed class PopupSetting : PopupBase
         MainController.Instance?.Popup?.popupLevels?.HandleClickNativeLevel(true);
     }
 
+    /// <summary>The debug button shows only outside product builds, while the in-game debug switch allows it.</summary>
+    public static bool DebugOffered => DebugSwitches.InSettings;
+
     /// <summary>Opens the debug tools, outside product builds only.</summary>
     public void OnDebug()
     {
-        if (Runtime.Services.Debug) MainController.Instance?.Popup?.popupDebug?.Show();
+        if (DebugOffered) MainController.Instance?.Popup?.popupDebug?.Show();
     }
 
     public void OnPrivacy() => Open(ZuToolKit.ZuCommonConst.PolicyLink, ShippedPolicy);

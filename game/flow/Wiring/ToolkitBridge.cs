@@ -5,6 +5,12 @@ namespace JustSo.Game.Flow;
 /// <summary>The game's toolkit calls, answered by the maker's toolkit: social, attribution and analytics modules.</summary>
 public sealed class ToolkitBridge : IGameToolkit
 {
+    /// <summary>
+    /// The name and mode of the level last started, kept past a time-out: its end closes the record, and a player
+    /// who takes the extra time plays on without a new start, so the next end closes an empty record.
+    /// </summary>
+    (string Name, string Mode)? playing;
+
     public void Start(Action fetchDone)
     {
         ZuFacebook.Instance.Initialize();
@@ -31,12 +37,18 @@ public sealed class ToolkitBridge : IGameToolkit
                 [nameof(LevelTrackingEvent.level_mode)] = tracking.levelMode,
                 [nameof(LevelTrackingEvent.is_first_time)] = tracking.isFirstTimeStart ? "True" : "False",
             }));
+        playing = (levelName, tracking.levelMode);
     }
 
     public void LogLevelEnd(string result, string levelId)
     {
         var tracking = ZuLevelTracking.Instance;
         if (tracking.eventLevelPlay == null || !Enum.TryParse<LevelTrackingResult>(result, out var parsed)) return;
+        if (string.IsNullOrEmpty(tracking.levelName) && playing is { } level)
+        {
+            tracking.levelName = level.Name;
+            tracking.levelMode = level.Mode;
+        }
         tracking.LogCustomLevelEnd((int)parsed, () =>
             ZuAnalytics.Instance.LogEvent(nameof(LevelTrackingEvent.level_end), new Dictionary<string, object?>
             {
@@ -55,6 +67,8 @@ public sealed class ToolkitBridge : IGameToolkit
                 [nameof(LevelTrackingEvent.aoa_show)] = tracking.aoaShow,
                 [nameof(LevelTrackingEvent.revenue_in_level)] = tracking.revenueInLevel,
             }));
+        // Only a time-out leaves the level to be played on; any other end is the level's last.
+        if (parsed != LevelTrackingResult.time_out) playing = null;
     }
 
     public void ShowToast(string text)

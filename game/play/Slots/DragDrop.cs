@@ -109,7 +109,9 @@ public sealed partial class DragDrop : Component, IPointerHandler
     // are there to be played before the box is first opened, and a won level refuses it anyway.
     bool InputBlocked => Host.HasPopupShowing;
 
-    bool Ignored => Controller is not { } controller || controller.isCompleted || (IsCompleted && !allowDragWhenRightPos) || InputBlocked;
+    bool Refused => Controller is not { } controller || controller.isCompleted || (IsCompleted && !allowDragWhenRightPos);
+
+    bool Ignored => Refused || InputBlocked;
 
     void IPointerHandler.OnPointerDown(in WorldPointer pointer) => HandlePress(pointer.World);
 
@@ -165,7 +167,8 @@ public sealed partial class DragDrop : Component, IPointerHandler
 
     public void HandleRelease()
     {
-        if (isBlockTouch || Ignored) return;
+        // A held piece is always let go, also when a popup came up while it was held.
+        if (isBlockTouch || Refused || (InputBlocked && !isTouching)) return;
         if (useBoxColliderAtFirst && collider2D != null) collider2D.Size = boxColliderSize;
         isTouching = false;
         Runtime.Tweens.Kill(Node);

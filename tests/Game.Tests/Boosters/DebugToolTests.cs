@@ -9,9 +9,10 @@ namespace JustSo.Game.Tests.Boosters;
 public sealed class DebugToolTests
 {
     [Fact]
-    public void Reset_all_locks_every_level_but_the_first_and_goes_back_to_the_list()
+    public void Reset_all_locks_every_level_but_the_catalogue_s_first_and_goes_back_to_the_list()
     {
         using var game = new ShippedGame(8);
+        var first = game.In(() => Storage.Instance!.AtPosition(1)!.levelName);
         game.Do(() =>
         {
             DataManager.SetLevelUnlock(LevelEnum.Level_05, true);
@@ -19,7 +20,7 @@ public sealed class DebugToolTests
         });
         game.Wait(2);
         var unlocked = game.In(() => Enum.GetValues<LevelEnum>().Where(l => game.Runtime.Preferences.GetInt("KeyLevelUnlocked" + l) == 1).ToList());
-        Assert.Equal([LevelEnum.Level_00], unlocked);
+        Assert.Equal([first], unlocked);
         Assert.Null(game.Level);
         Assert.Contains("popupLevels", game.Popups);
     }

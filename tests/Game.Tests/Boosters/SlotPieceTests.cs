@@ -72,6 +72,23 @@ public sealed class SlotPieceTests
         Assert.Equal(plate.At, game.Piece("plate_01").At);
     }
 
+    [Fact]
+    public void A_slot_piece_held_when_a_popup_comes_up_is_let_go_at_the_release()
+    {
+        using var game = Pantry();
+        var plate = game.Piece("plate_01");
+        var away = plate.At + new Vector2(0, -300);
+        game.Pointer(JustSo.Engine.PointerPhase.Down, plate.At);
+        game.Pointer(JustSo.Engine.PointerPhase.Move, away);
+        game.Do(() => MainController.Instance!.Popup!.popupPause!.Show());
+        game.Pointer(JustSo.Engine.PointerPhase.Up, away);
+        game.Wait(0.5);
+
+        var piece = game.In(() => Piece(game, "plate_01"));
+        Assert.False(game.In(() => piece.isTouching));
+        Assert.Equal(game.In(() => piece.originScale), game.In(() => piece.Node.LocalScale));
+    }
+
     static ShippedGame Pantry()
     {
         var game = new ShippedGame(8, everyKind);

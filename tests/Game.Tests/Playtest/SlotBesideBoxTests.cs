@@ -15,7 +15,7 @@ public sealed class SlotBesideBoxTests() : FolderTest("slot-box")
     PlaytestDriver Start()
     {
         var content = Path.Combine(folder, "content");
-        Copy(Folders.Content, content);
+        CopyFolder(Folders.Content, content);
         var file = Path.Combine(content, "levels", Level, "level.json");
         var level = JsonNode.Parse(File.ReadAllText(file))!;
         level["box"]!["order"]!.AsArray().Remove(level["box"]!["order"]!.AsArray().Single(n => (string?)n == SlotPiece));
@@ -51,12 +51,5 @@ public sealed class SlotBesideBoxTests() : FolderTest("slot-box")
         }
         Assert.True(state.Won, string.Join(", ", state.Pieces.Where(p => !p.Placed).Select(p => p.Name)));
         Assert.Empty(state.Faults);
-    }
-
-    static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from)) Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 }

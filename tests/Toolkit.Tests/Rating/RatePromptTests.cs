@@ -108,6 +108,30 @@ public sealed class RatePromptTests : IDisposable
         Assert.Equal(0, run.Runtime.Preferences.GetInt(SaveValues.isZuRated));
     }
 
+    /// <summary>Each step of the star popup as the analytics back end records it: texts stay texts.</summary>
+    [Theory]
+    [InlineData("show", "rate_show", """{"rate_position":"level"}""")]
+    [InlineData("not now", "rate_notnow", """{"rate_position":"level"}""")]
+    [InlineData("rate", "rate_submit", """{"rate_star":"3"}""")]
+    public void The_star_popup_reports_each_step_with_its_text_parameters(string step, string eventName, string parameters)
+    {
+        using var run = Start("""{"minStarsToSend":4}""");
+        run.On(() =>
+        {
+            APIRateGame.ForceShowRatePopup(null);
+            var popup = run.Runtime.Scenes.FindFirst<PopupRateExample>()!;
+            if (step == "not now") popup.btnClose.Click();
+            if (step == "rate") { popup.listButtons[2].Click(); popup.btnRate.Click(); }
+        });
+        run.Run(0.1);
+        run.Services.Events.Flush();
+        var reports = File.ReadAllLines(run.Services.Events.FilePath)
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+            .Where(r => r.GetProperty("service").GetString() == "analytics" && r.GetProperty("name").GetString() == eventName)
+            .Select(r => r.GetProperty("parameters").GetRawText());
+        Assert.Equal([parameters], reports);
+    }
+
     [Fact]
     public void A_remote_order_replaces_the_asset_and_a_broken_one_leaves_it()
     {

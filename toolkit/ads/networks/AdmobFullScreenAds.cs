@@ -61,7 +61,7 @@ public abstract class AdmobFullScreenAds : FullScreenAds
     static NetworkError Failure(AdmobError? error)
     {
         var failure = error ?? new AdmobError(0, "", "No ad returned", "");
-        return new NetworkError(failure.Code.ToString(System.Globalization.CultureInfo.InvariantCulture), failure.ToString(), failure.Response, failure.Domain);
+        return new NetworkError(failure.Code.ToString(System.Globalization.CultureInfo.InvariantCulture), failure.Message, failure.Response, failure.Domain, failure.ToString());
     }
 
     static NetworkError ShowFailure(AdmobError error) => new(error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message);
@@ -230,13 +230,13 @@ public abstract class AdmobFullScreenAds : FullScreenAds
     {
         if (slot.Format == FullScreenFormat.AppOpen)
         {
-            Debug("App open ad failed to load with error: " + error.Message);
+            Debug("App open ad failed to load with error: " + error.LogText);
             Debug(FailedLine(slot, FailedWithIndexTexts, FailedTexts));
             return;
         }
-        if (slot.Format == FullScreenFormat.Interstitial) Log.Info("Load error string: " + error.Message);
+        if (slot.Format == FullScreenFormat.Interstitial) Log.Info("Load error string: " + error.LogText);
         Debug(FailedLine(slot, FailedWithIndexTexts, FailedTexts));
-        Debug(ErrorStringTexts[(int)slot.Format] + error.Message);
+        Debug(ErrorStringTexts[(int)slot.Format] + error.LogText);
         Debug(ResponseInfoTexts[(int)slot.Format] + error.Response);
     }
 

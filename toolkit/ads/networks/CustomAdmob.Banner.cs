@@ -146,10 +146,10 @@ public sealed partial class CustomAdmob
         {
             ErrorDomain = error.Domain,
             ErrorCode = error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ErrorMessage = Advertisements.ConvertErrorMessage(error.ToString()),
+            ErrorMessage = Advertisements.ConvertErrorMessage(error.Message),
             ErrorResponse = error.Response,
         };
-        ReportBanner(AdStep.LoadFailed, (a, d) => a.HandleBannerLoadFailed(d), error: error.ToString());
+        ReportBanner(AdStep.LoadFailed, (a, d) => a.HandleBannerLoadFailed(d), error: error.Message);
     }
 
     void OnBannerShow()

@@ -2,7 +2,12 @@ namespace ZuToolKit;
 
 /// <summary>A failed load or display, in the words of either network.</summary>
 /// <param name="Code">The error code's name or number as text.</param>
-internal sealed record NetworkError(string Code, string Message, string Response = "", string Domain = "");
+/// <param name="Message">The network's message, which the records carry.</param>
+/// <param name="Text">The whole error as the log lines show it, when the network writes more than its message.</param>
+internal sealed record NetworkError(string Code, string Message, string Response = "", string Domain = "", string? Text = null)
+{
+    public string LogText => Text ?? Message;
+}
 
 /// <summary>The records of every step, and the network's log lines.</summary>
 public abstract partial class FullScreenAds

@@ -116,7 +116,7 @@ public abstract partial class FullScreenAds
         {
             case FullScreenFormat.Interstitial when Rules.CallbacksBeforeClosedReport:
                 RunClosedCallbacks(slot);
-                Report(slot, AdStep.Closed, slot.CurrentId, duration: duration);
+                ReportInterstitialEnd(() => Report(slot, AdStep.Closed, slot.CurrentId, duration: duration));
                 slot.TimeStamp = Clock.RealTime;
                 break;
             case FullScreenFormat.Rewarded:
@@ -141,6 +141,7 @@ public abstract partial class FullScreenAds
             slot.TakeComplete()?.Invoke(true);
         }
         else slot.RewardGranted = true;
+        // The unit whose ad granted the reward: once a later unit filled, the load position is back at the first.
         Report(slot, AdStep.Receive, slot.CurrentId);
     }
 
@@ -150,7 +151,8 @@ public abstract partial class FullScreenAds
         LogNotice(slot, AdStep.ShowFailed, error.Message);
         var reloadNow = slot.Format == FullScreenFormat.AppOpen || !Rules.ReloadsNextFrame;
         if (!reloadNow) ScheduleLoad(slot, IsSingleIdLoader ? RetryDelay(slot.Retry) : waitWaterfallLoadAd);
-        Report(slot, AdStep.ShowFailed, slot.LoadId, error: error.Message);
+        if (slot.Format == FullScreenFormat.Interstitial) ReportInterstitialEnd(() => Report(slot, AdStep.ShowFailed, slot.LoadId, error: error.Message));
+        else Report(slot, AdStep.ShowFailed, slot.LoadId, error: error.Message);
         if (reloadNow) LoadAttempt(slot.Format);
         if (slot.Format != FullScreenFormat.Rewarded) RunClosedCallbacks(slot);
     }
@@ -161,6 +163,27 @@ public abstract partial class FullScreenAds
         slot.PaidData = data;
         Report(slot, AdStep.Paid, slot.CurrentId, paidValue: data.Value);
         AdsLink.Ads.HandlePaidEvent(Rules.Network, AdsLink.AdType(slot.Format), data);
+    }
+
+    /// <summary>
+    /// Reports an interstitial's close or failed display. Where the network's rules say so, an error raised while
+    /// reporting is logged and dropped, and the adapter goes on to its reload.
+    /// </summary>
+    void ReportInterstitialEnd(Action report)
+    {
+        if (!Rules.GuardsInterstitialReports)
+        {
+            report();
+            return;
+        }
+        try
+        {
+            report();
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"{this} interstitial report failed: {exception.Message}");
+        }
     }
 
     void RunClosedCallbacks(FullScreenSlot slot)

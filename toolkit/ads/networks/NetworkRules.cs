@@ -26,6 +26,9 @@ internal sealed record NetworkRules
     /// <summary>The interstitial's closed callbacks run before its closed record is reported.</summary>
     public required bool CallbacksBeforeClosedReport { get; init; }
 
+    /// <summary>An error raised while reporting the interstitial's close or failed display is caught and dropped.</summary>
+    public required bool GuardsInterstitialReports { get; init; }
+
     public static readonly NetworkRules Admob = new()
     {
         Network = SupportedAdvertisers.Admob,
@@ -36,6 +39,7 @@ internal sealed record NetworkRules
         AppOpenLifetime = TimeSpan.FromHours(4),
         OfflineClearsRetry = false,
         CallbacksBeforeClosedReport = true,
+        GuardsInterstitialReports = true,
     };
 
     public static readonly NetworkRules AppLovin = new()
@@ -48,5 +52,6 @@ internal sealed record NetworkRules
         AppOpenLifetime = null,
         OfflineClearsRetry = true,
         CallbacksBeforeClosedReport = false,
+        GuardsInterstitialReports = false,
     };
 }

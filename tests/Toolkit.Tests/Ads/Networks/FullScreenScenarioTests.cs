@@ -36,6 +36,8 @@ public sealed class FullScreenScenarioTests
         Assert.Contains($"open {C(format)}", stage.Steps(format));
         Assert.Contains($"closed {C(format)}", stage.Steps(format));
         Assert.Equal([format == FullScreenFormat.Rewarded ? "earned" : "closed"], answers);
+        // The reward is credited to the unit that served it, not to the first unit the next load starts from.
+        if (format == FullScreenFormat.Rewarded) Assert.Contains($"receive {C(format)}", stage.Steps(format));
     }
 
     [Theory, MemberData(nameof(Everything))]
