@@ -10,7 +10,8 @@ public sealed class AddressOpener(Assets assets, Func<string, bool> launch) : IU
 {
     public bool Open(string address) => Check(address) is { } safe && launch(safe);
 
-    /// <summary>The address to hand on, or null when it is neither http(s) nor a file under the content folder.</summary>
+    /// <summary>The address to hand on, or null when it is neither http(s) nor a regular file under the content folder,
+    /// links resolved.</summary>
     public string? Check(string address)
     {
         if (string.IsNullOrWhiteSpace(address) || address.Any(char.IsControl)) return null;
@@ -23,6 +24,7 @@ public sealed class AddressOpener(Assets assets, Func<string, bool> launch) : IU
         return ShippedPage(address);
     }
 
-    string? ShippedPage(string contentPath) =>
-        assets.Resolve(contentPath) is { } full && File.Exists(full) ? new Uri(full).AbsoluteUri : null;
+    // Where the page really lies is what is handed on: a link inside the content folder that leads out of it is
+    // no shipped page.
+    string? ShippedPage(string contentPath) => assets.Locate(contentPath) is { } real ? new Uri(real).AbsoluteUri : null;
 }

@@ -48,11 +48,12 @@ public sealed class GameWiring : IDisposable
         var content = Path.GetFullPath(options.ContentFolder ?? GameOptions.ShippedContent);
         if (!Directory.Exists(content)) throw new StartupException($"The content folder {content} does not exist.");
         var serviceSettings = ReadServiceSettings(content, options.ServicesFile);
+        var adSettings = AdSettingsOverlay.Read(content, options.ServicesFile);
 
         var folderLock = TakeDataFolder(options.DataFolder);
         try
         {
-            return Wire(options, content, serviceSettings, folderLock);
+            return Wire(options, content, serviceSettings, adSettings, folderLock);
         }
         catch
         {
@@ -109,16 +110,19 @@ public sealed class GameWiring : IDisposable
         return null;
     }
 
-    static GameWiring Wire(GameOptions options, string content, ServiceSettings serviceSettings, DataFolderLock folderLock)
+    static GameWiring Wire(GameOptions options, string content, ServiceSettings serviceSettings, ZuToolKit.AdSettings? adSettings, DataFolderLock folderLock)
     {
         var preferenceFile = new PreferenceFile(options.DataFolder);
         var network = new SwitchableNetwork();
         var assets = new Assets(content);
+        // The ad settings laid over for this run take the content's place.
+        if (adSettings != null) assets.Cached(AdSettingsOverlay.ContentPath, () => adSettings);
         var launcher = options.Launcher;
         Runtime? runtime = null;
         var services = new RuntimeServices
         {
-            Preferences = new Preferences(preferenceFile),
+            // A demonstration scene never changes the player's save.
+            Preferences = new Preferences(DemonstrationPreferences.IsDemonstration(options.Scene) ? new DemonstrationPreferences(preferenceFile) : preferenceFile),
             Assets = assets,
             Web = new Web(network),
             Screen = new Screen(),

@@ -94,7 +94,7 @@ public static class Painter
             var renderer = draw.Renderers[i].Renderer;
             canvas.Save();
             canvas.SetMatrix(canvas.TotalMatrix.PreConcat(view).PreConcat(ToSkia(renderer.Node.WorldMatrix)));
-            if (!canvas.QuickReject(renderer.LocalBounds)) renderer.Draw(canvas);
+            if (!canvas.QuickReject(renderer.DrawnBounds)) renderer.Draw(canvas);
             canvas.Restore();
         }
     }

@@ -74,12 +74,40 @@ public abstract class Renderer : Component, IFadeable
     {
         var matrix = Node.WorldMatrix;
         var outline = Material.OutlineLook;
-        var same = asked && matrix == askedMatrix && Alpha == askedAlpha && outline == askedOutline;
+        var placed = asked && matrix == askedMatrix && Alpha == askedAlpha && outline == askedOutline;
         // Asked whatever the rest says, so that it always compares with the frame before.
-        same &= SameDrawing();
+        var same = SameDrawing();
         (asked, askedMatrix, askedAlpha, askedOutline) = (true, matrix, Alpha, outline);
-        return same;
+        OnlyDrawingChanged = placed && !same;
+        return placed && same;
     }
+
+    /// <summary>Whether, when last asked, it stood where it stood and only its own drawing changed.</summary>
+    internal bool OnlyDrawingChanged { get; private set; }
+
+    /// <summary>Where it was drawn last in the kept image, in device pixels; empty when it was not.</summary>
+    internal SKRectI KeptBounds { get; set; }
+
+    /// <summary>
+    /// Asked once a frame right after <see cref="SameDrawing"/>: adds the local rectangles that its drawing
+    /// changed since the frame before, as they were and as they are, and remembers the drawing for the next time.
+    /// False when it cannot say, or when more than its parts changed; the painter then takes its whole
+    /// <see cref="DrawnBounds"/> for changed. Renderers that can say stay in the kept image while they move.
+    /// </summary>
+    protected internal virtual bool ChangedParts(List<SKRect> parts) => false;
+
+    /// <summary>
+    /// Whether it may be kept in an image of the frame's bottom while it changes: it can tell
+    /// <see cref="SameDrawing"/>, and its <see cref="DrawnBounds"/> hold everything it draws.
+    /// </summary>
+    protected internal virtual bool Keepable => false;
+
+    /// <summary>
+    /// The local-space box of every pixel that <see cref="Draw"/> may touch: shadows, outlines and moved parts
+    /// included. Only a renderer that can tell <see cref="SameDrawing"/> needs it exact, since only such a
+    /// renderer is kept in an image and redrawn by the rectangles that changed.
+    /// </summary>
+    public virtual SKRect DrawnBounds => LocalBounds;
 
     /// <summary>
     /// Whether everything else <see cref="Draw"/> depends on is as when last asked, remembering it for the next

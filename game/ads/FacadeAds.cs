@@ -10,11 +10,8 @@ sealed class FacadeAds(Advertisements ads) : IAdFacade
     public void ShowRewardedVideo(string placement, Action<bool> done) => ads.ShowRewardedVideo(placement, done);
     public void ShowInterstitial(string placement, Action closed) => ads.ShowInterstitial(placement, closed, true);
 
-    public void ShowBanner()
-    {
-        ads.allowShowBanner = true;
-        ads.ShowBanner();
-    }
+    /// <summary>Asks for the banner; a hold that the native page or the collapsible ad put on it stays.</summary>
+    public void ShowBanner() => ads.ShowBanner();
 
     public void HideBanner() => ads.HideBanner();
     public void HideMRec() => ads.HideMRecAdmob();

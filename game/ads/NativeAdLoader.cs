@@ -95,9 +95,18 @@ public abstract partial class NativeAdLoader : Component
             isNativeAdLoading = false;
             return;
         }
+        // The stored consent may have changed since the last load: every request carries it as it stands now.
+        if (NativeAds.Facade is { } facade) NativeAds.TakeConsent(facade, this);
         var loader = sdk.CreateNativeLoader(nativeId);
-        loader.Loaded += HandleLoaded;
-        loader.LoadFailed += HandleFailed;
+        var number = ++requestNumber;
+        loader.Loaded += ad =>
+        {
+            if (number == requestNumber) HandleLoaded(ad);
+        };
+        loader.LoadFailed += error =>
+        {
+            if (number == requestNumber) HandleFailed(error);
+        };
         loader.Closed += () => Log.Info(Kind.Texts.Closed);
         loader.Opening += HandleOpening;
         loader.Clicked += HandleClicked;
@@ -105,6 +114,24 @@ public abstract partial class NativeAdLoader : Component
             .Add("npa", consent!)
             .Add("is_designed_for_families", designedForFamilies!)
             .Add("rdp", ccpaConsent!));
+    }
+
+    /// <summary>Counts the requests; only the answer to the latest one is taken.</summary>
+    int requestNumber;
+
+    /// <summary>
+    /// The stored consent now asks for other extras than the last request carried: the ad asked for under the old
+    /// answer, held or on its way, is dropped, and a new one is asked for.
+    /// </summary>
+    public void RenewForConsent(string optOut, string ccpaOptOut)
+    {
+        if (consent == null || (consent == optOut && ccpaConsent == ccpaOptOut)) return;
+        requestNumber++;
+        nativeAd = null;
+        currentNativeAd = null;
+        nativeAdReady = isNativeAdLoading = false;
+        ListNativeAdComponentTypes = [];
+        LoadNativeAd();
     }
 
     void HandleLoaded(IAdmobNativeAd ad)

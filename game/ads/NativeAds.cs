@@ -10,6 +10,9 @@ public static class NativeAds
     public static Advertisements? Facade =>
         !AdFacade.Replaced && Advertisements.initialized ? Advertisements.Instance : null;
 
+    /// <summary>The facade's object, started or not; null when a stand-in replaces it.</summary>
+    public static Advertisements? FacadeObject => AdFacade.Replaced ? null : Advertisements.Instance;
+
     public static bool Online => ZuCommon.IsInternetAvailability();
 
     /// <summary>Whether native ads go with the other ads when ads are removed or paused by the reward.</summary>
@@ -29,14 +32,24 @@ public static class NativeAds
     /// <summary>The ads have started: the loaders take the stored consent and ask for their first ads.</summary>
     public static void StartLoads(Advertisements facade)
     {
-        var consent = AdmobOptOut(facade.GetUserConsent());
-        var ccpa = AdmobOptOut(facade.GetCCPAConsent());
-        var families = facade.GetAllAdvertisers().Select(a => a.advertiserScript).OfType<CustomAdmob>().FirstOrDefault()?.designedForFamilies ?? "false";
         foreach (var loader in Loaders())
         {
-            loader.SetConsent(consent, ccpa, families);
+            TakeConsent(facade, loader);
             loader.LoadNativeAd();
         }
+    }
+
+    /// <summary>Each loader whose last request went out under another consent than the stored one asks again.</summary>
+    public static void RenewForConsent(Advertisements facade)
+    {
+        foreach (var loader in Loaders()) loader.RenewForConsent(AdmobOptOut(facade.GetUserConsent()), AdmobOptOut(facade.GetCCPAConsent()));
+    }
+
+    /// <summary>Hands a loader the facade's stored consent as it stands now, and the AdMob adapter's families flag.</summary>
+    public static void TakeConsent(Advertisements facade, NativeAdLoader loader)
+    {
+        var families = facade.GetAllAdvertisers().Select(a => a.advertiserScript).OfType<CustomAdmob>().FirstOrDefault()?.designedForFamilies ?? "false";
+        loader.SetConsent(AdmobOptOut(facade.GetUserConsent()), AdmobOptOut(facade.GetCCPAConsent()), families);
     }
 
     static IEnumerable<NativeAdLoader> Loaders()
@@ -74,12 +87,13 @@ public static class NativeAds
     /// <summary>A full-screen native page goes up: the banner is held back and every other ad taken down.</summary>
     public static void EnterFullScreen()
     {
-        if (Facade is { } facade) facade.allowShowBanner = false;
         if (Flow.MainController.Instance is { } main)
         {
             main.GameAdStage = GameAdStage.NativeFullScreen;
             main.Popup?.DisableNativeAdCollapse();
         }
+        // After the collapsible ad went: going, it lets the banner show again, and the page holds it back.
+        if (Facade is { } facade) facade.allowShowBanner = false;
         AdFacade.HideMRecAdmob();
         AdFacade.HideBanner();
     }
@@ -88,6 +102,12 @@ public static class NativeAds
     public static void LeaveFullScreen()
     {
         if (Flow.MainController.Instance is { } main) main.GameAdStage = GameAdStage.Normal;
+        AllowBanner();
+    }
+
+    /// <summary>Lifts the hold on the banner, for the places that let it show again.</summary>
+    public static void AllowBanner()
+    {
         if (Facade is { } facade) facade.allowShowBanner = true;
     }
 

@@ -84,7 +84,8 @@ public sealed class NativeCollapPanel : NativePanel
         StartRoutine(RevealClose());
         if (NativeAds.Facade is { } facade && allowControllBanner) facade.allowShowBanner = false;
         AdFacade.HideBanner();
-        AdFacade.HideMRecAdmob();
+        // A popup that asked for the MREC keeps it: the MREC stands above the banner's place that this ad takes.
+        if (NativeCollapse.Instance is not { UsingMRec: true }) AdFacade.HideMRecAdmob();
     }
 
     IEnumerator RevealClose()

@@ -48,6 +48,7 @@ public sealed class NativeCollapse : BaseController
             AdFacade.ShowMRec();
             Log.Info("Fallback to MRec ad.");
         }
+        NativeAds.AllowBanner();
         AdFacade.ShowBanner();
     }
 
@@ -59,6 +60,7 @@ public sealed class NativeCollapse : BaseController
             lastShowTime = (float)Clock.Time;
             return;
         }
+        NativeAds.AllowBanner();
         AdFacade.ShowBanner();
     }
 

@@ -125,12 +125,16 @@ public abstract class NativePanel : Component
 
     // ---- full-screen ads cover the panel while they are up (not the collapsible panel) ----
 
-    bool listening;
+    Advertisements? listening;
 
+    /// <summary>
+    /// Hides the panel under every full-screen ad and brings it back after. The facade's object is listened to
+    /// whether or not it has started: the loading screen's panel comes up before the ads start.
+    /// </summary>
     protected void ListenToFullScreenAds()
     {
-        if (listening || NativeAds.Facade is not { } facade) return;
-        listening = true;
+        if (listening != null || NativeAds.FacadeObject is not { } facade) return;
+        listening = facade;
         facade.OnAdShow += HideOnAdShow;
         facade.OnAdHide += ShowOnAdHide;
     }
@@ -144,7 +148,7 @@ public abstract class NativePanel : Component
 
     protected override void OnDestroy()
     {
-        if (!listening || NativeAds.Facade is not { } facade) return;
+        if (listening is not { } facade) return;
         facade.OnAdShow -= HideOnAdShow;
         facade.OnAdHide -= ShowOnAdHide;
     }

@@ -30,6 +30,8 @@ public sealed class VoMobileAdImplement
             ads.allowShowAppOpenWhenAppPause = false;
             ads.positionShowAppOpen = ads.positionShowInterstitial = ads.positionShowNativeAd = ads.positionShowRewarded = StartPlacement;
             NativeAds.StartLoads(ads);
+            // An answer to the consent question that changes what the loaders' requests carry renews their ads.
+            ads.WhenNetworksStarted(() => NativeAds.RenewForConsent(ads));
             NativeAds.ShowListCells(ads);
         }
         interval_between_native_inter = GameToolkit.GetLong("interval_between_native_inter");
@@ -159,6 +161,7 @@ public sealed class VoMobileAdImplement
             return;
         }
         if (usingMRec) AdFacade.ShowMRec();
+        NativeAds.AllowBanner();
         ShowBanner();
     }
 

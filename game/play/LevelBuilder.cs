@@ -115,13 +115,15 @@ public static class LevelBuilder
         }
 
         var condition = definition.Final != null ? root.Add<ConditionCheckWin>() : null;
-        if (definition.Final is { } final && condition != null) BuildFinal(root, level, clips, final, items, condition);
+        Node[] finalNodes = definition.Final is { } final && condition != null ? BuildFinal(root, level, clips, final, items, condition) : [];
 
         BuildFeedback(root);
         root.Add<DragDropController>(c =>
         {
             c.LevelEnum = levelEnum;
             c.itemGroup = itemGroup;
+            // The end picture draws every piece itself, moving bones and all: the placed pieces give way to it.
+            c.completedObjects = [itemGroup, .. finalNodes];
             c.backGroundType = definition.Background;
             c.usingBox = box != null;
             c.boxAnimationController = box;
@@ -134,7 +136,8 @@ public static class LevelBuilder
         return root;
     }
 
-    static void BuildFinal(Node root, LoadedLevel level, Dictionary<string, AnimationClip> clips, FinalStepDefinition final,
+    /// <summary>Builds the final step; returns the nodes that draw its piece, for the end picture to replace.</summary>
+    static Node[] BuildFinal(Node root, LoadedLevel level, Dictionary<string, AnimationClip> clips, FinalStepDefinition final,
         Dictionary<string, DraggableItem> items, ConditionCheckWin condition)
     {
         var centre = LevelSpace.Centre(level.Art.BoundsOf(final.Piece));
@@ -163,6 +166,7 @@ public static class LevelBuilder
         });
         dragged.dropTargetsMono.Add(drop);
         condition.actionWin += dragged.Active;
+        return [targetNode, node];
     }
 
     static void BuildFeedback(Node root)

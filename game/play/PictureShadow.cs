@@ -46,6 +46,9 @@ static class PictureShadows
         return surface.Snapshot();
     }
 
+    /// <summary>How far a shadow's blur reaches past the layer it is cast by, in design pixels.</summary>
+    public static float Reach(PictureShadow shadow) => (shadow == PictureShadow.Held ? HeldBlur : LooseBlur) * BlurReach + 2;
+
     /// <summary>Design pixels, y down.</summary>
     public static SKPoint Offset(PictureShadow shadow) => shadow == PictureShadow.Held ? heldOffset : looseOffset;
 

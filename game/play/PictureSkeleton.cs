@@ -272,6 +272,83 @@ public sealed class PictureSkeleton : Renderer
         return false;
     }
 
+    protected override bool Keepable => true;
+
+    public override SKRect DrawnBounds
+    {
+        get
+        {
+            var box = SKRect.Empty;
+            var margin = Margin();
+            foreach (var layer in drawn)
+            {
+                if (layer.Image == null) continue;
+                var alpha = 1f;
+                var rect = DrawnRect(layer, BoneMatrix(layer.Part, ref alpha), margin);
+                box = box.IsEmpty ? rect : SKRect.Union(box, rect);
+            }
+            return box.IsEmpty ? box : PictureToLocal(Origin).MapRect(box);
+        }
+    }
+
+    // What a change of the parts is measured against: anything else that changes means the whole drawing did.
+    (LevelArt? Art, int Skin, Vector2 Origin, SKColor? Tint, PictureShadow Shadow, float Margin) partsAsked;
+    SKMatrix[] layerMatrices = [];
+    float[] layerAlphas = [];
+    bool layersAtRest;
+
+    protected override bool ChangedParts(List<SKRect> parts)
+    {
+        var margin = Margin();
+        var now = (Art, skinChanges, Origin, Tint, Shadow, margin);
+        var whole = now != partsAsked || layerMatrices.Length != drawn.Count;
+        partsAsked = now;
+        // A picture at rest stays at rest without posing each layer again.
+        if (!whole && poses.Count == 0 && layersAtRest) return true;
+        if (whole)
+        {
+            layerMatrices = new SKMatrix[drawn.Count];
+            layerAlphas = new float[drawn.Count];
+        }
+        var toLocal = PictureToLocal(Origin);
+        layersAtRest = poses.Count == 0;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var layer = drawn[i];
+            var alpha = 1f;
+            var matrix = BoneMatrix(layer.Part, ref alpha);
+            if (!whole && layer.Image != null && (matrix != layerMatrices[i] || alpha != layerAlphas[i]))
+            {
+                parts.Add(toLocal.MapRect(DrawnRect(layer, layerMatrices[i], margin)));
+                parts.Add(toLocal.MapRect(DrawnRect(layer, matrix, margin)));
+            }
+            layerMatrices[i] = matrix;
+            layerAlphas[i] = alpha;
+        }
+        return !whole;
+    }
+
+    /// <summary>How far an outline or a shadow reaches past a layer's own bounds, in design pixels.</summary>
+    float Margin()
+    {
+        var outlineReach = Material.OutlineLook is { } look ? look.Width * LevelSpace.PixelsPerUnit / MathF.Max(1e-3f, ScreenDensity) + 2 : 0;
+        return MathF.Max(outlineReach, 2);
+    }
+
+    /// <summary>The design-pixel box that a layer posed by <paramref name="matrix"/> touches, its shadow included.</summary>
+    SKRect DrawnRect(LayerImage layer, SKMatrix matrix, float margin)
+    {
+        var rect = matrix.MapRect(layer.Bounds);
+        if (Shadow != PictureShadow.None)
+        {
+            var offset = PictureShadows.Offset(Shadow);
+            var shadow = SKRect.Inflate(rect, PictureShadows.Reach(Shadow), PictureShadows.Reach(Shadow));
+            shadow.Offset(offset);
+            rect = SKRect.Union(rect, shadow);
+        }
+        return SKRect.Inflate(rect, margin, margin);
+    }
+
     public override SKRect LocalBounds
     {
         get

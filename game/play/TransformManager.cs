@@ -29,6 +29,9 @@ public sealed class TransformManager : Component
     public float timeToStartTransform = 5;
     public Sequence? transformSequence;
 
+    /// <summary>The level scene's mover, shown or not; null outside a level.</summary>
+    public static TransformManager? InScene(Runtime runtime) => runtime.Scenes.FindFirst<TransformManager>(includeInactive: true);
+
     INativeBannerRules? Rules => Runtime.Services.Find<INativeBannerRules>();
 
     protected override void OnFirstFrame()

@@ -9,7 +9,7 @@ namespace JustSo.Services.Ads;
 internal sealed class LocalAdmobConsent(LocalAdServer server) : IAdmobConsent
 {
     const string AnswerKey = ConsentFormView.AnswerKey;
-    const int Agreed = ConsentFormView.Agreed, Disagreed = ConsentFormView.Disagreed;
+    const int AgreedAnswer = ConsentFormView.Agreed, RefusedAnswer = ConsentFormView.Disagreed;
 
     bool informed;
 
@@ -24,6 +24,16 @@ internal sealed class LocalAdmobConsent(LocalAdServer server) : IAdmobConsent
     }
 
     public bool IsFormAvailable => server.Settings.ConsentRequired;
+
+    public bool? Agreed
+    {
+        get
+        {
+            if (!server.Settings.ConsentRequired) return null;
+            var answer = server.Runtime.Preferences.GetInt(AnswerKey, 0);
+            return answer == AgreedAnswer ? true : answer == RefusedAnswer ? false : null;
+        }
+    }
 
     public void Update(AdmobConsentRequest request, Action<AdmobError?> completed) => server.NextFrame(() =>
     {
@@ -42,7 +52,7 @@ internal sealed class LocalAdmobConsent(LocalAdServer server) : IAdmobConsent
     {
         public void Show(Action<AdmobError?> dismissed) => ConsentFormView.Present(server.Runtime, agreed =>
         {
-            server.Runtime.Preferences.SetInt(AnswerKey, agreed ? Agreed : Disagreed);
+            server.Runtime.Preferences.SetInt(AnswerKey, agreed ? AgreedAnswer : RefusedAnswer);
             server.NextFrame(() => dismissed(null));
         });
     }

@@ -12,7 +12,7 @@ public sealed class LocalAppLovinNetwork(LocalAdServer server) : IAppLovinSdk
 
     readonly HashSet<(FullScreenFormat, string)> ready = [];
     readonly Dictionary<string, LocalMaxBanner> banners = [];
-    readonly List<(FullScreenFormat Format, string UnitId)> loads = [];
+    readonly List<(FullScreenFormat Format, string UnitId, bool HasUserConsent)> loads = [];
 
     public LocalAdServer Server { get; } = server;
 
@@ -22,8 +22,8 @@ public sealed class LocalAppLovinNetwork(LocalAdServer server) : IAppLovinSdk
     public bool CreativeDebugger { get; private set; }
     public IReadOnlyList<string> TestDeviceIds { get; private set; } = [];
 
-    /// <summary>Every full-screen load asked for, in order.</summary>
-    public IReadOnlyList<(FullScreenFormat Format, string UnitId)> Loads => loads;
+    /// <summary>Every full-screen load asked for, in order, with the consent flag that stood when it was asked for.</summary>
+    public IReadOnlyList<(FullScreenFormat Format, string UnitId, bool HasUserConsent)> Loads => loads;
 
     public bool IsTablet => false;
     public string CountryCode => "US";
@@ -49,7 +49,7 @@ public sealed class LocalAppLovinNetwork(LocalAdServer server) : IAppLovinSdk
 
     public void Load(FullScreenFormat format, string unitId)
     {
-        loads.Add((format, unitId));
+        loads.Add((format, unitId, HasUserConsent));
         Server.SetState(NetworkName, format.ToString(), unitId, "loading");
         Server.AfterLoad(() =>
         {

@@ -49,12 +49,18 @@ public sealed class AudioController : BaseController
     /// <summary>The clip at <paramref name="path"/> is cached, or loads and is cached now.</summary>
     public bool CheckClipExist(string path) => Find(path) != null;
 
+    // A sound that is there but cannot be played is told once and not read again at every play.
+    readonly HashSet<string> unplayable = [];
+
     AudioClip? Find(string path)
     {
         if (AudioClips.TryGetValue(path, out var cached)) return cached;
-        var bytes = Runtime.Assets.ReadBytes(path + Extension);
-        var clip = bytes == null ? null : WaveReader.Read(path, bytes);
+        if (unplayable.Contains(path)) return null;
+        var read = Runtime.Assets.Read(path + Extension);
+        var clip = read.Bytes == null ? null : WaveReader.Read(path, read.Bytes);
         if (clip != null) AudioClips[path] = clip;
+        else if (!read.Missing && unplayable.Add(path))
+            Runtime.Log.Warning($"content/{path}{Extension}: {read.Problem ?? "not a 16-bit 48 kHz wave file"}; the sound is not played.");
         return clip;
     }
 

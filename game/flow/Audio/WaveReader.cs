@@ -16,13 +16,14 @@ public static class WaveReader
     {
         if (bytes.Length < HeaderSize || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8)) return null;
         int channels = 0, rate = 0, bits = 0;
-        var position = HeaderSize;
+        // Sizes come from the file: they are added up in 64 bits, so none can wrap round and pass the bounds.
+        long position = HeaderSize;
         while (position + ChunkHeader <= bytes.Length)
         {
-            var id = bytes.Slice(position, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(position + 4, 4));
-            var body = position + ChunkHeader;
-            if (size < 0 || body + size > bytes.Length) return null;
+            var id = bytes.Slice((int)position, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice((int)position + 4, 4));
+            if (position + ChunkHeader + size > bytes.Length) return null;
+            var body = (int)position + ChunkHeader;
             if (id.SequenceEqual("fmt "u8) && size >= 16)
             {
                 if (BinaryPrimitives.ReadInt16LittleEndian(bytes.Slice(body, 2)) != PcmFormat) return null;
@@ -32,10 +33,11 @@ public static class WaveReader
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (bits != BitsPerSample || rate != Audio.SampleRate || channels is < 1 or > 2) return null;
-                return new AudioClip(name, Samples(bytes.Slice(body, size), channels));
+                // A sound without one whole frame has no length, and a repeat of it would never wait.
+                if (bits != BitsPerSample || rate != Audio.SampleRate || channels is < 1 or > 2 || size < 2 * channels) return null;
+                return new AudioClip(name, Samples(bytes.Slice(body, (int)size), channels));
             }
-            position = body + size + (size & 1);
+            position = body + (long)size + (size & 1);
         }
         return null;
     }

@@ -36,8 +36,19 @@ public abstract class BaseController : Component
     public static Sprite? LoadSprite(string path)
     {
         var assets = Runtime.Current.Assets;
-        return assets.Cached("sprite:" + path, () => new SpriteBox(assets.ReadBytes(path) is { } bytes && SKImage.FromEncodedData(bytes) is { } image
+        return assets.Cached("sprite:" + path, () => new SpriteBox(assets.ReadBytes(path) is { } bytes && Decode(bytes) is { } image
             ? Sprite.FromImage(image, SpritePixelsPerUnit) : null)).Sprite;
+    }
+
+    /// <summary>The most pixels a content image may have: a small file can say it is vast, and take gigabytes decoded.</summary>
+    const long MaximumSpritePixels = 4096L * 4096;
+
+    static SKImage? Decode(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec == null || (long)codec.Info.Width * codec.Info.Height > MaximumSpritePixels) return null;
+        return SKImage.FromEncodedData(data);
     }
 
     sealed record SpriteBox(Sprite? Sprite);

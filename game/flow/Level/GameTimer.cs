@@ -78,6 +78,7 @@ public sealed class GameTimer : BaseController
     {
         playCount++;
         game.IsPaused = true;
+        Play.TransformManager.InScene(Runtime)?.StopTransforms();
         if (playCount == 1)
         {
             main.Popup?.popupAddTime?.Show();
@@ -120,6 +121,7 @@ public sealed class GameTimer : BaseController
         currentTime += extra;
         UpdateTimerUI();
         Log.Info("<color=green>Added time: </color>" + extra.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Play.TransformManager.InScene(Runtime)?.StartMove();
         StopShake();
     }
 

@@ -127,7 +127,11 @@ public sealed class UIGameController : BaseController
         if (buttonSkipComplete.ActiveSelf != show) buttonSkipComplete.SetActive(show);
     }
 
-    public void OnPause() => MainController.Instance?.Popup?.popupPause?.Show();
+    public void OnPause()
+    {
+        MainController.Instance?.Popup?.popupPause?.Show();
+        Play.TransformManager.InScene(Runtime)?.StopTransforms();
+    }
 
     public void OnSkipComplete()
     {

@@ -35,6 +35,7 @@ public sealed class PopupPause : PopupBase
 
     public override void Hide()
     {
+        Play.TransformManager.InScene(Runtime)?.StartMove();
         if (MainController.Instance?.Game is { } game) game.IsPaused = isPausing;
         base.Hide();
     }

@@ -93,6 +93,8 @@ public sealed class BackdropRenderer : Renderer
         return same;
     }
 
+    protected override bool Keepable => true;
+
     public override SKRect LocalBounds => new(-Extent, -Extent, Extent, Extent);
 
     public override bool Hits(Vector2 local, float grace) => false;

@@ -31,11 +31,9 @@ public static class LevelLoader
         var shown = $"content/{folder}";
         var json = $"{shown}/{LevelFiles.Definition}";
         var svg = $"{shown}/{LevelFiles.Picture}";
-        var jsonText = assets.ReadText($"{folder}/{LevelFiles.Definition}");
-        var svgText = assets.ReadText($"{folder}/{LevelFiles.Picture}");
         var problems = new List<LevelProblem>();
-        if (jsonText == null) problems.Add(new LevelProblem(json, null, "is missing"));
-        if (svgText == null) problems.Add(new LevelProblem(svg, null, "is missing"));
+        var jsonText = ReadText(assets, $"{folder}/{LevelFiles.Definition}", json, problems);
+        var svgText = ReadText(assets, $"{folder}/{LevelFiles.Picture}", svg, problems);
         if (jsonText == null || svgText == null) return new LevelLoadResult(null, problems);
 
         LevelDefinition? definition = null;
@@ -64,6 +62,15 @@ public static class LevelLoader
         if (problems.Count == 0) return new LevelLoadResult(new LoadedLevel(name, definition, art), problems);
         art.Dispose();
         return new LevelLoadResult(null, problems);
+    }
+
+    /// <summary>A level file's text through the content's bounded reader, or null with the problem added.</summary>
+    static string? ReadText(Assets assets, string path, string shown, List<LevelProblem> problems)
+    {
+        var read = assets.Read(path);
+        var text = read.Text(out var problem);
+        if (text == null) problems.Add(new LevelProblem(shown, null, read.Missing ? "is missing" : $"cannot be read: {problem}"));
+        return text;
     }
 
     /// <summary>A picture read and its layers' drawings, ready to rasterise at any density.</summary>

@@ -18,9 +18,10 @@ public static class LevelOrder
     public static (IReadOnlyList<string> Names, string? Problem) Read(Assets assets)
     {
         var folders = assets.Folders(LevelFiles.Folder);
-        var text = assets.ReadText($"{LevelFiles.Folder}/{File}");
-        if (text == null) return (folders, null);
         var shown = $"content/{LevelFiles.Folder}/{File}";
+        var read = assets.Read($"{LevelFiles.Folder}/{File}");
+        if (read.Missing) return (folders, null);
+        if (read.Text(out var unreadable) is not { } text) return (folders, $"{shown}: cannot be read ({unreadable}); the folders play in name order");
         List<string>? named;
         try
         {

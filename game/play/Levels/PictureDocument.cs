@@ -84,11 +84,115 @@ public sealed partial class PictureDocument
         }
         var root = document.Root;
         if (root == null || root.Name != svg + "svg") throw new LevelFormatException("the root is not an <svg> element");
+        // The drawing library follows nesting and references by recursion and without bounds: what it is never
+        // to see is refused here, before anything else walks the tree.
+        CheckInstructions(document);
+        CheckNesting(root);
         CheckSize(root);
         foreach (var element in root.DescendantsAndSelf()) CheckSafe(element);
+        CheckExpansion(root);
         var picture = new PictureDocument(document);
         if (!picture.parentPart.ContainsKey(SceneId)) throw new LevelFormatException($"there is no group '{SceneId}'");
+        picture.CheckLayerWork();
         return picture;
+    }
+
+    /// <summary>How deep elements may nest; the shipped pictures nest a few levels.</summary>
+    public const int MaximumDepth = 64;
+
+    /// <summary>How many elements a picture may draw once its references are followed; the shipped ones draw a few hundred.</summary>
+    public const int MaximumElements = 10_000;
+
+    // A processing instruction can make the drawing library read another file (a style sheet); only the XML
+    // declaration, which is no instruction, may stand before the picture.
+    static void CheckInstructions(XDocument document)
+    {
+        if (document.DescendantNodes().OfType<XProcessingInstruction>().FirstOrDefault() is { } instruction)
+            throw new LevelFormatException($"holds the processing instruction '<?{instruction.Target} ...?>', and only the XML declaration is allowed");
+    }
+
+    static void CheckNesting(XElement root)
+    {
+        var open = new Stack<(XElement Element, int Depth)>();
+        open.Push((root, 1));
+        while (open.TryPop(out var next))
+        {
+            if (next.Depth > MaximumDepth) throw new LevelFormatException($"nests elements deeper than {MaximumDepth}");
+            foreach (var child in next.Element.Elements()) open.Push((child, next.Depth + 1));
+        }
+    }
+
+    /// <summary>
+    /// Counts the elements the picture draws when every reference (an <c>href</c> or a <c>url(#id)</c>) is drawn
+    /// in full where it stands, as the drawing library does: each element counted once, with what it refers to, so
+    /// that a chain of references that doubles at each step is measured without being followed. A reference that
+    /// leads back to where it started is refused.
+    /// </summary>
+    static void CheckExpansion(XElement root)
+    {
+        var byId = new Dictionary<string, XElement>(StringComparer.Ordinal);
+        foreach (var element in root.DescendantsAndSelf())
+            if ((string?)element.Attribute("id") is { } id) byId.TryAdd(id, element);
+        var counted = new Dictionary<XElement, long>();
+        var open = new HashSet<XElement>();
+        var work = new Stack<(XElement Element, bool Done)>();
+        work.Push((root, false));
+        while (work.TryPop(out var next))
+        {
+            var element = next.Element;
+            if (next.Done)
+            {
+                long count = 1;
+                foreach (var inner in Drawn(element, byId)) count = Math.Min(count + counted[inner], MaximumElements + 1L);
+                if (count > MaximumElements)
+                    throw new LevelFormatException($"draws more than {MaximumElements} elements once its <use> and url(#id) references are followed");
+                counted[element] = count;
+                open.Remove(element);
+                continue;
+            }
+            if (counted.ContainsKey(element)) continue;
+            // Everything pushed after an open element is finished before it: meeting it again is a cycle.
+            if (!open.Add(element)) throw new LevelFormatException($"the references from '#{(string?)element.Attribute("id")}' lead back to it");
+            work.Push((element, true));
+            foreach (var inner in Drawn(element, byId)) work.Push((inner, false));
+        }
+    }
+
+    /// <summary>How many elements the drawing library may read for all the layers of a picture together.</summary>
+    public const int MaximumLayerElements = 100_000;
+
+    // Each layer is read by the drawing library as a picture of its own that keeps every definition, so many
+    // layers over many definitions cost their product, however few elements the picture holds.
+    void CheckLayerWork()
+    {
+        var root = document.Root!;
+        long shared = root.Descendants().Count(e => e.AncestorsAndSelf().Any(a => definitions.Contains(a.Name.LocalName)));
+        long total = 0;
+        foreach (var layer in layers)
+            total += shared + layer.Elements.Sum(e => e.DescendantsAndSelf().Count() + e.Ancestors().Count());
+        if (total > MaximumLayerElements)
+            throw new LevelFormatException($"is drawn in {layers.Count} layers that read more than {MaximumLayerElements} elements between them");
+    }
+
+    /// <summary>What drawing an element draws besides itself: its children and whatever it refers to.</summary>
+    static IEnumerable<XElement> Drawn(XElement element, Dictionary<string, XElement> byId)
+    {
+        foreach (var child in element.Elements()) yield return child;
+        foreach (var attribute in element.Attributes())
+        {
+            if (attribute.Name.LocalName == "href" && attribute.Value.StartsWith('#') && byId.TryGetValue(attribute.Value[1..], out var target))
+                yield return target;
+            foreach (var referred in Referred(attribute.Value, byId)) yield return referred;
+        }
+        if (element.Name.LocalName == "style")
+            foreach (var referred in Referred(element.Value, byId)) yield return referred;
+    }
+
+    static IEnumerable<XElement> Referred(string text, Dictionary<string, XElement> byId)
+    {
+        if (!text.Contains("url", StringComparison.OrdinalIgnoreCase)) yield break;
+        foreach (Match match in LocalUrlId().Matches(text))
+            if (byId.TryGetValue(match.Groups[1].Value, out var target)) yield return target;
     }
 
     static void CheckSize(XElement root)
@@ -134,6 +238,9 @@ public sealed partial class PictureDocument
 
     [GeneratedRegex(@"^url\(\s*#[A-Za-z_][\w.\-]*\s*\)$", RegexOptions.IgnoreCase)]
     private static partial Regex LocalUrl();
+
+    [GeneratedRegex(@"url\(\s*#([A-Za-z_][\w.\-]*)\s*\)", RegexOptions.IgnoreCase)]
+    private static partial Regex LocalUrlId();
 
     [GeneratedRegex(@"_\d+$")]
     private static partial Regex PieceId();

@@ -65,6 +65,18 @@ sealed class AdRoad : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// Waits <paramref name="seconds"/>, closing the app-open ad of the loading screen once it can be closed, as a
+    /// player does who wants to get on.
+    /// </summary>
+    public static PlaytestState PastLoading(PlaytestDriver game, double seconds = 10)
+    {
+        var state = game.State();
+        for (var waited = 0.0; waited < seconds; waited += 0.1)
+            state = state.Ad == "appOpen" && state.Buttons.Any(b => b.Name == "ad.close") ? Press(game, "ad.close") : game.Wait(0.1);
+        return state;
+    }
+
     /// <summary>Closes the covering ad once it can be closed, or waits a second.</summary>
     public static PlaytestState CloseAd(PlaytestDriver game, PlaytestState state) =>
         state.Buttons.FirstOrDefault(b => b.Name == "ad.close") is { Name: not null } close ? game.Click(close.At.X, close.At.Y) : game.Wait(1);

@@ -50,7 +50,7 @@ sealed class AdStory
     /// <summary>How often the completion popup came up, per level.</summary>
     public Dictionary<string, int> Completions { get; } = [];
 
-    /// <summary>Every format seen on screen: the native panels by type, "interstitial", "rewarded", "banner".</summary>
+    /// <summary>Every format seen on screen: the native panels by type, "interstitial", "rewarded", "appOpen", "banner".</summary>
     public HashSet<string> Seen { get; } = [];
 
     /// <summary>What covered the screen after each level's win, in order: "AppLovin", "Admob" (interstitials) and "page".</summary>

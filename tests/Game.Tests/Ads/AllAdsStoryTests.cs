@@ -96,7 +96,7 @@ public sealed class AllAdsStoryTests : IDisposable
         PlayFiveLevels(story);
 
         Assert.Equal(
-            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "banner", AdStory.InLevelStrip, "interstitial", "native", "rewarded"],
+            [nameof(NativeAdLoadingPanel), nameof(NativeAdPanel), nameof(NativeCollapPanel), nameof(NativeInterPanel), "appOpen", "banner", AdStory.InLevelStrip, "interstitial", "native", "rewarded"],
             story.Seen.Order(StringComparer.Ordinal));
         Assert.True(story.ChainSeen, "no level's end showed one network's interstitial and then the other's: "
             + string.Join("; ", story.LevelEnds.Select(e => $"{e.Key}: {string.Join(" ", e.Value)}")));

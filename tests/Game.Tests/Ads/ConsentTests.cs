@@ -1,4 +1,7 @@
+using System.Text.Json;
 using JustSo.Playtest;
+using JustSo.Services.Ads;
+using ZuToolKit;
 using static JustSo.Game.Tests.Ads.AdRoad;
 
 namespace JustSo.Game.Tests.Ads;
@@ -30,6 +33,86 @@ public sealed class ConsentTests : IDisposable
         for (var i = 0; i < 350 && !seen; i++) seen = again.Wait(0.1).Popups.Contains(Form);
         Assert.False(seen, "the form asked a second time");
         AwaitLevel(again);
+    }
+
+    /// <summary>
+    /// With every ad on, a player refuses: from then on every request of both networks, of every format, carries
+    /// the refusal, in that run and in the next one on the same folder, which asks no second time.
+    /// </summary>
+    [Fact]
+    public void A_refusal_holds_for_every_later_request_of_both_networks_and_after_a_restart()
+    {
+        using var everyAd = new AdRoad(new() { ["consentRequired"] = true }, ExampleRemoteValues("all-ads"));
+        int admobBefore, viewsBefore, appLovinBefore;
+        using (var first = everyAd.Start())
+        {
+            Await(first, s => s.Popups.Contains(Form), 35, "the consent form");
+            (admobBefore, viewsBefore, appLovinBefore) = Counts(first);
+            Press(first, "consentForm.disagree");
+            PlayToTimeOut(first);
+            AssertRefusedFrom(first, admobBefore, viewsBefore, appLovinBefore);
+            using (first.Runtime.Enter()) Assert.Equal(UserConsent.Deny, Advertisements.Instance!.GetUserConsent());
+            first.Quit();
+        }
+
+        using var again = everyAd.Start();
+        var asked = false;
+        for (var i = 0; i < 100 && !asked; i++) asked = again.Wait(0.1).Popups.Contains(Form);
+        Assert.False(asked, "the form asked a second time");
+        PlayToTimeOut(again);
+        AssertRefusedFrom(again, 0, 0, 0);
+    }
+
+    /// <summary>Plays into the first level and lets its clock run out, so that the medium rectangle is asked for too.</summary>
+    static void PlayToTimeOut(PlaytestDriver game)
+    {
+        var state = game.Wait(35);
+        for (var i = 0; i < 20 && (state.Ad != null || state.Scene != "GamePlay"); i++) state = CloseAd(game, state);
+        Assert.True(state.Box is { }, "the box cannot be opened");
+        game.Click(state.Box.Value.X, state.Box.Value.Y);
+        Await(game, s => !s.Paused, 3, "the level's clock");
+        Await(game, s => s.Popups.Contains("popupAddTime"), 100, "the time's-up popup");
+        game.Wait(2);
+    }
+
+    static (int Admob, int Views, int AppLovin) Counts(PlaytestDriver game)
+    {
+        var (admob, appLovin) = Networks(game);
+        return (admob.Requests.Count, admob.ViewRequests.Count, appLovin.Loads.Count);
+    }
+
+    static (LocalAdmobNetwork Admob, LocalAppLovinNetwork AppLovin) Networks(PlaytestDriver game) =>
+        ((LocalAdmobNetwork)game.Runtime.Services.Find<IAdmobSdk>()!, (LocalAppLovinNetwork)game.Runtime.Services.Find<IAppLovinSdk>()!);
+
+    static void AssertRefusedFrom(PlaytestDriver game, int admobFrom, int viewsFrom, int appLovinFrom)
+    {
+        var (admob, appLovin) = Networks(game);
+        var fullScreen = admob.Requests.Skip(admobFrom).ToList();
+        var views = admob.ViewRequests.Skip(viewsFrom).ToList();
+        var loads = appLovin.Loads.Skip(appLovinFrom).ToList();
+        // Every format of both networks asked for something after the answer.
+        Assert.Contains(fullScreen, r => r.Format == FullScreenFormat.Interstitial);
+        Assert.Contains(fullScreen, r => r.Format == FullScreenFormat.Rewarded);
+        Assert.Contains(fullScreen, r => r.Format == FullScreenFormat.AppOpen);
+        Assert.Contains(loads, l => l.Format == FullScreenFormat.AppOpen);
+        Assert.Contains(views, r => r.UnitId == "admob-banner-1");
+        Assert.Contains(views, r => r.UnitId == "admob-mrec-1");
+        foreach (var unit in (string[])["native-inter-1", "native-collapse-1", "native-loading-1"]) Assert.Contains(views, r => r.UnitId == unit);
+        Assert.NotEmpty(loads);
+        Assert.All(fullScreen, r => Assert.Equal(("1", "0"), (r.Request["npa"], r.Request["rdp"])));
+        Assert.All(views, r => Assert.Equal(("1", "0"), (r.Request["npa"], r.Request["rdp"])));
+        Assert.All(loads, l => Assert.False(l.HasUserConsent, $"{l.UnitId} was asked for with consent"));
+        Assert.False(appLovin.HasUserConsent);
+    }
+
+    static Dictionary<string, string> ExampleRemoteValues(string example)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var file = Path.Combine(dir.FullName, "examples", example, "remote-config.json");
+            if (File.Exists(file)) return JsonSerializer.Deserialize(File.ReadAllText(file), AdRoadJson.Default.DictionaryStringString)!;
+        }
+        throw new FileNotFoundException(example);
     }
 
     static void AwaitLevel(PlaytestDriver game)

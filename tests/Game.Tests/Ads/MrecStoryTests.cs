@@ -38,6 +38,12 @@ public sealed class MrecStoryTests : IDisposable
         return new PlaytestDriver(new GameOptions { DataFolder = Path.Combine(folder, "data"), ServicesFile = file });
     }
 
+    static bool CollapsibleReady(PlaytestDriver game)
+    {
+        using var scope = game.Runtime.Enter();
+        return JustSo.Game.Ads.NativeCollapAdController.instance?.nativeAdReady == true;
+    }
+
     /// <summary>Whether the medium rectangle is on screen.</summary>
     static bool MrecShown(PlaytestDriver game)
     {
@@ -48,14 +54,16 @@ public sealed class MrecStoryTests : IDisposable
 
     /// <summary>
     /// The level's clock runs out: the time's-up popup brings the MREC the first time it shows, the MREC stays under
-    /// the video that the countdown starts, and goes when the watched video closes the popup. Without the age
-    /// question no other popup has let the MREC be hidden before; there the collapsible ad never fills, so it does
-    /// not take the MREC's turn a second after the popup.
+    /// the video that the countdown starts, and goes when the watched video closes the popup. It stays too where a
+    /// collapsible ad is ready a second after the popup, as it is once the player has paused the level: that ad takes
+    /// the banner's place under the MREC, not the MREC's. Without the age question no other popup has let
+    /// the MREC be hidden before.
     /// </summary>
     [Theory]
-    [InlineData(true, "")]
-    [InlineData(false, "native-collapse-1")]
-    public void The_times_up_popup_brings_the_MREC_and_takes_it_away_when_it_closes(bool ageQuestion, string failingUnit)
+    [InlineData(true, "", false)]
+    [InlineData(true, "", true)]
+    [InlineData(false, "native-collapse-1", false)]
+    public void The_times_up_popup_brings_the_MREC_and_takes_it_away_when_it_closes(bool ageQuestion, string failingUnit, bool pausedOnce)
     {
         using var game = Start(ageQuestion, failingUnit);
         var state = game.Wait(35);
@@ -63,14 +71,28 @@ public sealed class MrecStoryTests : IDisposable
         Assert.True(state.Box is { }, "the box cannot be opened");
         game.Click(state.Box.Value.X, state.Box.Value.Y);
         AdRoad.Await(game, s => !s.Paused, 3, "the level's clock");
+        if (pausedOnce)
+        {
+            // Each popup that goes asks for a new collapsible ad.
+            AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "hud.pauseButton"), 3, "the pause button");
+            AdRoad.Press(game, "hud.pauseButton");
+            state = AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "popupPause.BtnClose"), 3, "the pause popup");
+            state = AdRoad.Press(game, "popupPause.BtnClose");
+            for (var i = 0; i < 20 && (state.Ad != null || state.Paused); i++) state = AdRoad.CloseAd(game, state);
+            AdRoad.Await(game, _ => CollapsibleReady(game), 5, "a new collapsible ad");
+        }
         Assert.False(MrecShown(game));
 
         AdRoad.Await(game, s => s.Popups.Contains("popupAddTime"), 100, "the time's-up popup");
         AdRoad.Await(game, _ => MrecShown(game), 1, "the MREC");
-        AdRoad.Await(game, s => s.Buttons.Any(b => b.Name == "ad.close"), 40, "the video's end");
-        Assert.True(MrecShown(game), "the MREC went before its popup");
-
-        AdRoad.Press(game, "ad.close");
+        // Through the countdown and the video it starts, until the video's time resumes the level.
+        state = game.State();
+        for (var i = 0; i < 400 && state.Paused; i++)
+        {
+            Assert.True(MrecShown(game), $"the MREC went {i * 0.1:0.0} s into its popup");
+            state = game.Wait(0.1);
+        }
+        for (var i = 0; i < 20 && state.Ad != null; i++) state = AdRoad.CloseAd(game, state);
         AdRoad.Await(game, s => s.Ad == null && !s.Popups.Contains("popupAddTime") && !s.Paused, 3, "the popup's close and the level's clock");
         Assert.False(MrecShown(game), "the MREC stayed after its popup closed");
         Assert.Empty(game.State().Faults);

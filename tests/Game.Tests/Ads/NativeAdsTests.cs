@@ -62,7 +62,7 @@ public sealed class NativeAdsTests : IDisposable
         }
         string Line(int seconds) => $"Auto close after {seconds}s and show in the next time";
         Assert.Equal([Line(2), Line(1), Line(0)], lines);
-        state = game.Wait(3);
+        state = AdRoad.PastLoading(game, 3);
         Assert.Equal("GamePlay", state.Scene);
         Assert.DoesNotContain("PopupAgeVerification", state.Popups);
     }
@@ -76,6 +76,7 @@ public sealed class NativeAdsTests : IDisposable
             using var scope = game.Runtime.Enter();
             return MainController.Instance?.Popup?.NativeAdCollapse is { } host && host.Node.Active && host.nativeCollapPanel!.ContainerObj!.Active;
         }
+        AdRoad.PastLoading(game);
         for (var i = 0; i < 150 && !Up(); i++) game.Wait(0.1);
         Assert.True(Up());
         game.Wait(0.5);
@@ -126,10 +127,10 @@ public sealed class NativeAdsTests : IDisposable
     }
 
     [Fact]
-    public void The_native_page_stops_time_closes_once_and_gives_back_the_stage_and_the_banner()
+    public void The_native_page_stops_time_holds_the_banner_closes_once_and_gives_back_the_stage_and_the_banner()
     {
         using var game = NewGame("all-ads");
-        game.Wait(10);
+        AdRoad.PastLoading(game);
         var runtime = game.Runtime;
         var closed = 0;
         using (runtime.Enter())
@@ -138,10 +139,13 @@ public sealed class NativeAdsTests : IDisposable
             GameAds.Entry.ShowNativeInterAds(() => closed++, true);
             Assert.Equal(GameAdStage.NativeFullScreen, MainController.Instance!.GameAdStage);
             Assert.Equal(0, runtime.Clock.TimeScale);
+            // A popup's banner call meanwhile leaves the page's hold on the banner as it is.
+            GameAds.Entry.ShowBanner();
         }
         game.Wait(1);
         using (runtime.Enter())
         {
+            Assert.False(NativeAds.Facade!.allowShowBanner, "a banner call lifted the page's hold");
             GameAds.Entry.HideNativeInter();
             GameAds.Entry.HideNativeInter();
             Assert.Equal(1, closed);
@@ -156,7 +160,7 @@ public sealed class NativeAdsTests : IDisposable
     {
         const string line = "The game goes on in a moment";
         using var game = NewGame("all-ads");
-        game.Wait(10);
+        AdRoad.PastLoading(game);
         using (game.Runtime.Enter()) GameAds.Entry.ShowNativeInterAds(null, true);
         // One second before the badge, then 5 seconds of count: 3 left comes at about 3 seconds.
         var state = game.Wait(3.5);
@@ -171,7 +175,7 @@ public sealed class NativeAdsTests : IDisposable
     public void A_page_with_no_ad_left_closes_at_once_and_the_caller_goes_on()
     {
         using var game = NewGame("all-ads");
-        game.Wait(10);
+        AdRoad.PastLoading(game);
         using var scope = game.Runtime.Enter();
         var loader = NativeInterAdController.instance!;
         // Every display of the held ad is used up, so the page finds nothing to show.
@@ -186,7 +190,7 @@ public sealed class NativeAdsTests : IDisposable
     public void Ads_stopping_during_the_wait_before_the_page_give_back_the_stage_and_the_banner()
     {
         using var game = NewGame("all-ads");
-        game.Wait(10);
+        AdRoad.PastLoading(game);
         var closed = 0;
         using (game.Runtime.Enter())
         {
@@ -205,7 +209,7 @@ public sealed class NativeAdsTests : IDisposable
     public void A_panel_hidden_because_ads_were_removed_stays_hidden_after_a_full_screen_ad()
     {
         using var game = NewGame("all-ads");
-        game.Wait(10);
+        AdRoad.PastLoading(game);
         NativeAdPanel panel;
         using (game.Runtime.Enter())
         {
@@ -235,7 +239,7 @@ public sealed class NativeAdsTests : IDisposable
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = services });
         int Requests() => game.Log().Count(line => line.Contains("==> Native Inter Ad Request", StringComparison.Ordinal));
 
-        game.Wait(10);
+        AdRoad.PastLoading(game);
         var first = Requests();
         game.Wait(30);
         Assert.Equal((2, 0), (first, Requests()));
@@ -270,7 +274,7 @@ public sealed class NativeAdsTests : IDisposable
     public void A_snapshot_is_handed_out_once_per_ad_and_an_ad_text_is_cut_to_fit()
     {
         using var game = NewGame("all-ads");
-        game.Wait(10);
+        AdRoad.PastLoading(game);
         using var scope = game.Runtime.Enter();
         var loader = NativeCollapAdController.instance!;
         loader.LoadNativeAd();

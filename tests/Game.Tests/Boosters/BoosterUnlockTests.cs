@@ -7,8 +7,8 @@ namespace JustSo.Game.Tests.Boosters;
 public sealed class BoosterUnlockTests
 {
     [Theory]
-    [InlineData(3, BoosterType.Hint, "Level_01")]
-    [InlineData(5, BoosterType.Freeze, "Level_03")]
+    [InlineData(3, BoosterType.Hint, "Level_03")]
+    [InlineData(5, BoosterType.Freeze, "Level_08")]
     [InlineData(7, BoosterType.Compass, "Level_05")]
     public void A_booster_is_announced_taught_and_used_once(int storedLevel, BoosterType type, string level)
     {

@@ -52,6 +52,7 @@ public sealed class BoosterUseTests
     public void Two_quick_hints_on_pieces_that_share_spots_each_take_a_spot_of_their_own()
     {
         using var game = new ShippedGame(3, "Hint");
+        game.Play(LevelEnum.Level_01);
         // The third seedling takes the first seedling's place: the first and second now both look first at the second's.
         game.DragHome("seedling_05", game.In(() => Spot("seedling_03") - Spot("seedling_05")));
         var first = game.In(() => Item(game, "seedling_03"));
@@ -72,6 +73,7 @@ public sealed class BoosterUseTests
     public void The_hint_carries_a_piece_home_and_finds_nothing_once_all_are_home()
     {
         using var game = new ShippedGame(3, "Hint");
+        game.Play(LevelEnum.Level_01);
         game.Do(() =>
         {
             foreach (var item in game.Controller!.ListObject)

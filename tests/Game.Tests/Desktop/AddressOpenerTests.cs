@@ -15,6 +15,9 @@ public sealed class AddressOpenerTests : IDisposable
         Directory.CreateDirectory(Path.Combine(content, "pages"));
         File.WriteAllText(Path.Combine(content, "pages", "privacy.html"), "<p>privacy</p>");
         File.WriteAllText(Path.Combine(root, "secret.html"), "secret");
+        // Links inside the content folder that lead out of it, to a file and to a folder.
+        File.CreateSymbolicLink(Path.Combine(content, "pages", "linked.html"), Path.Combine(root, "secret.html"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "shelf"), root);
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);
@@ -26,6 +29,9 @@ public sealed class AddressOpenerTests : IDisposable
     [InlineData("PAGE", "PAGE")]
     [InlineData("pages/missing.html", null)]
     [InlineData("../secret.html", null)]
+    [InlineData("pages/linked.html", null)]
+    [InlineData("shelf/secret.html", null)]
+    [InlineData("pages", null)]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("javascript:alert(1)", null)]
     [InlineData("ftp://example.com/file", null)]

@@ -17,6 +17,32 @@ public sealed class WiringTests : IDisposable
         return path;
     }
 
+    /// <summary>Ad settings beside a services file are laid over the content's key by key; ones that cannot be read are named.</summary>
+    [Theory]
+    [InlineData("{\"disableAutoShowAppOpenWhenAppPause\": false}", null)]
+    [InlineData("{\"disableAutoShowAppOpenWhenAppPause\": ", "cannot be laid over")]
+    [InlineData("[false]", "cannot be laid over")]
+    [InlineData("{\"bannerPosition\": 7.5}", "cannot be laid over")]
+    public void Ad_settings_beside_the_services_file_are_laid_over_the_contents(string text, string? reason)
+    {
+        var services = Write("services.json", "{}");
+        var overlay = Write(AdSettingsOverlay.FileName, text);
+        if (reason != null)
+        {
+            var refused = Assert.Throws<StartupException>(() => GameWiring.Start(new GameOptions { DataFolder = Data, ServicesFile = services }));
+            Assert.Contains(overlay, refused.Message);
+            Assert.Contains(reason, refused.Message);
+            return;
+        }
+        using var game = GameWiring.Start(new GameOptions { DataFolder = Data, ServicesFile = services });
+        using var scope = game.Runtime.Enter();
+        var settings = game.Runtime.Assets.LoadSetting(ZuToolKit.AdSettings.AssetName, ZuToolKit.AdSettingsJson.Default.AdSettings)!;
+        // The key laid over changes; the others stay the content's.
+        Assert.False(settings.disableAutoShowAppOpenWhenAppPause);
+        Assert.Equal(ZuToolKit.BannerPosition.Bottom, settings.bannerPosition);
+        Assert.Equal(2, settings.advertiserSettings.Count);
+    }
+
     [Fact]
     public void A_second_game_on_the_same_data_folder_is_refused_by_name()
     {

@@ -83,6 +83,9 @@ sealed class PlayGame : IDisposable
 
     public void Wait(double seconds) => runtime.Run(seconds);
 
+    /// <summary>The screen as the window would show it now.</summary>
+    public SkiaSharp.SKBitmap Frame() => SkiaSharp.SKBitmap.Decode(JustSo.Desktop.Drawing.FramePainter.Png(runtime));
+
     public DraggableItem Piece(string name) => Controller.ListObject.Single(i => i.Name == name);
 
     static Camera Camera => Camera.Main!;

@@ -98,6 +98,22 @@ public sealed class PresenterTests : IDisposable
     }
 
     [Fact]
+    public void While_the_end_animation_moves_a_bone_of_a_piece_no_copy_stays_behind_where_it_rests()
+    {
+        game.Wait(1.6);
+        foreach (var name in new[] { "cube_01", "ball_02", "slab_03" }) game.Drag(name, game.SpotOf(name));
+        var rest = game.SpotOf("slab_03");
+        using (var before = game.Frame()) Assert.Equal(Cream, before.GetPixel((int)rest.X, (int)rest.Y));
+        // Half a second into the end animation the slab's stripe is 120 pixels above its place: the slab shows there.
+        game.Wait(1.6);
+        Assert.Equal("end_game", game.Controller.levelEndSkeleton!.skeletonAnimation!.Current?.Clip.Name);
+        using var during = game.Frame();
+        Assert.Equal(new SkiaSharp.SKColor(0x4F, 0xA8, 0xA8), during.GetPixel((int)rest.X, (int)rest.Y));
+    }
+
+    static readonly SkiaSharp.SKColor Cream = new(0xFF, 0xF6, 0xE5);
+
+    [Fact]
     public void After_the_end_animation_the_follow_ups_play_in_turn_while_the_win_goes_on()
     {
         game.Wait(1.6);

@@ -24,9 +24,9 @@ public sealed class CourseTests() : FolderTest("course")
 
     static readonly string[] course =
     [
-        "Level_31", "Level_00", "Level_01", "Level_02", "Level_03", "Level_04", "Level_05", "Level_06", "Level_07",
-        "Level_08", "Level_10", "Level_09", "Level_21", "Level_11", "Level_34", "Level_13", "Level_12", "Level_15",
-        "Level_17", "Level_20", "Level_16", "Level_18", "Level_14", "Level_19",
+        "Level_31", "Level_00", "Level_03", "Level_07", "Level_08", "Level_02", "Level_05", "Level_06", "Level_09",
+        "Level_16", "Level_14", "Level_01", "Level_04", "Level_17", "Level_10", "Level_21", "Level_11", "Level_34",
+        "Level_13", "Level_12", "Level_15", "Level_20", "Level_19", "Level_18",
     ];
 
     /// <summary>Takes the box's pieces out and puts each where it belongs, one every four seconds.</summary>

@@ -57,4 +57,37 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Contains(state.Buttons, b => b.Name == "demo.consent");
         Assert.Empty(state.Faults);
     }
+
+    /// <summary>Trying the ad demonstration on the player's own folder takes nothing from their game: not its ads, not its consent.</summary>
+    [Fact]
+    public void The_ad_demo_leaves_the_players_save_as_it_was()
+    {
+        using (var game = new PlaytestDriver(new GameOptions { DataFolder = folder }))
+        {
+            game.Wait(10);
+            game.Quit();
+        }
+        var before = File.ReadAllText(Path.Combine(folder, "preferences.json"));
+
+        using (var demo = new PlaytestDriver(new GameOptions { DataFolder = folder, Scene = "AdDemo" }))
+        {
+            demo.Wait(3);
+            Press(demo, "demo.hideBanner");
+            demo.Wait(1);
+            Press(demo, "demo.consent");
+            demo.Wait(1);
+            Press(demo, "consent.accept");
+            demo.Wait(1);
+            using (demo.Runtime.Enter()) Assert.Equal(1, demo.Runtime.Preferences.GetInt("RemoveAds"));
+            demo.Quit();
+        }
+
+        Assert.Equal(before, File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        using var again = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        using (again.Runtime.Enter())
+        {
+            Assert.False(again.Runtime.Preferences.HasKey("RemoveAds"));
+            Assert.False(again.Runtime.Preferences.HasKey("UserConsent"));
+        }
+    }
 }

@@ -7,17 +7,23 @@ using SkiaSharp;
 namespace JustSo.Game.Tests.Playtest;
 
 /// <summary>
-/// A frame that draws its still bottom from the image kept of earlier frames looks just as one drawn whole: while
-/// the level idles, while a piece is held and swung, as it is placed and tweens home, and as the box lets out the
-/// next piece.
+/// A frame that draws its bottom from the image kept of earlier frames, redrawn only where it changed, looks just
+/// as one drawn whole: while the level idles and its picture lives, while a piece is held and swung, as it is
+/// placed and tweens home, and as the box lets out the next piece. The levels are the first, a box level and
+/// pictures that move while the level idles.
 /// </summary>
 public sealed class KeptBottomTests() : FolderTest("kept-bottom")
 {
     const int Width = 270, Height = 480;
 
-    [Fact]
-    public void Frames_drawn_over_the_kept_bottom_match_frames_drawn_whole()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Frames_drawn_over_the_kept_bottom_match_frames_drawn_whole(int storedLevel)
     {
+        if (storedLevel > 0) StoreProgress(storedLevel);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
         game.Runtime.Screen.Resize(Width, Height);
         var state = game.Wait(Loading);
@@ -47,7 +53,7 @@ public sealed class KeptBottomTests() : FolderTest("kept-bottom")
         }
         void Push(PointerPhase phase, Vector2 at) => game.Runtime.Input.Push(new PointerEvent(0, phase, at));
 
-        Frames("idle", 10);
+        Frames("idle", 90);
         foreach (var piece in pieces)
         {
             Push(PointerPhase.Down, piece.At);

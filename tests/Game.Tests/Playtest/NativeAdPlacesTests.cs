@@ -28,7 +28,7 @@ public sealed class NativeAdPlacesTests : IDisposable
     public void The_native_page_after_a_win_is_an_ad_that_only_its_close_reaches_out_of()
     {
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, ServicesFile = AllAds(), Seed = 1 });
-        var state = game.Wait(10);
+        var state = Ads.AdRoad.PastLoading(game);
         var seen = new HashSet<string>();
         for (var step = 0; step < 120 && !state.Won && state.Ad == null; step++)
         {

@@ -117,7 +117,24 @@ public sealed partial class Advertisements
             entry.advertiserScript.InitializeAds(GetUserConsent(), GetCCPAConsent(), entry.platformSettings);
         Order.ApplySettings();
         Order.LoadRemoteConfigAdOrder();
+        networksStarted = true;
+        var waiting = afterNetworksStart;
+        afterNetworksStart = null;
+        waiting?.Invoke();
         yield return null;
+    }
+
+    bool networksStarted;
+    Action? afterNetworksStart;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once the networks have been started with the stored consent: at once when
+    /// they have, else right after; loads of the game's own that must obey the player's answer wait for it here.
+    /// </summary>
+    public void WhenNetworksStarted(Action action)
+    {
+        if (networksStarted) action();
+        else afterNetworksStart += action;
     }
 
     /// <summary>Asks the internet probe address and runs <paramref name="success"/> or <paramref name="fail"/> by the answer.</summary>

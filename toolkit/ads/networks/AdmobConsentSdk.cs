@@ -19,6 +19,9 @@ public interface IAdmobConsent
 
     bool IsFormAvailable { get; }
 
+    /// <summary>What the player answered on the form: true when they agreed, false when they refused, null before an answer.</summary>
+    bool? Agreed { get; }
+
     /// <summary>Updates the consent information; <paramref name="completed"/> gets null or the error on a later frame.</summary>
     void Update(AdmobConsentRequest request, Action<AdmobError?> completed);
 

@@ -33,8 +33,8 @@ public abstract class AdmobFullScreenAds : FullScreenAds
         {
             case FullScreenFormat.Interstitial: sdk.Load(slot.Format, unitId, CreateFullScreenRequest(), InterstitialLoadCallback); break;
             case FullScreenFormat.Rewarded: sdk.Load(slot.Format, unitId, CreateFullScreenRequest(), LoadRewardedVideoCallback); break;
-            // App-open requests go without extras.
-            default: sdk.Load(slot.Format, unitId, new AdmobRequest(), AppOpenLoadCallback); break;
+            // App-open requests carry the same extras, so that a refusal of consent holds for them too.
+            default: sdk.Load(slot.Format, unitId, ExtrasRequest(), AppOpenLoadCallback); break;
         }
     }
 

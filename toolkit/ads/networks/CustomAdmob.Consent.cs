@@ -88,6 +88,10 @@ public sealed partial class CustomAdmob
         Clock.TimeScale = 1;
         var closed = onConsentPopupClosed;
         onConsentPopupClosed = null;
-        closed?.Invoke();
+        if (closed == null) return;
+        // The answer becomes the facade's stored consent before the networks start, so that every request obeys it
+        // and the form is not asked for again.
+        if (ConsentSdk?.Agreed is { } agreed) AdsLink.Ads.SetUserConsent(agreed);
+        closed();
     }
 }

@@ -15,7 +15,9 @@ public abstract partial class FullScreenAds
         return null;
     }
 
-    internal bool Serves(FullScreenFormat format) => ReadyServer(format) != null;
+    /// <summary>Whether an ad of the format is available; where the network says so, only the first loader's counts.</summary>
+    internal bool Serves(FullScreenFormat format) =>
+        LoadsItself || Loaders.Count == 0 || Rules.AnyLoaderAvailable ? ReadyServer(format) != null : Loaders[0].IsAvailable(format);
 
     // With no ready server the adapter's own slot answers, which runs the callbacks at once.
     internal void ServeInterstitial(Action? closed, Action<string>? closedWithNetwork, string? placement) =>

@@ -29,6 +29,9 @@ internal sealed record NetworkRules
     /// <summary>An error raised while reporting the interstitial's close or failed display is caught and dropped.</summary>
     public required bool GuardsInterstitialReports { get; init; }
 
+    /// <summary>In single-id mode an ad of any loader counts as available, rather than only the first loader's.</summary>
+    public required bool AnyLoaderAvailable { get; init; }
+
     public static readonly NetworkRules Admob = new()
     {
         Network = SupportedAdvertisers.Admob,
@@ -40,6 +43,7 @@ internal sealed record NetworkRules
         OfflineClearsRetry = false,
         CallbacksBeforeClosedReport = true,
         GuardsInterstitialReports = true,
+        AnyLoaderAvailable = true,
     };
 
     public static readonly NetworkRules AppLovin = new()
@@ -53,5 +57,7 @@ internal sealed record NetworkRules
         OfflineClearsRetry = true,
         CallbacksBeforeClosedReport = false,
         GuardsInterstitialReports = false,
+        // Availability asks about the unit at the current position, which stays the first in single-id mode.
+        AnyLoaderAvailable = false,
     };
 }

@@ -27,8 +27,11 @@ public sealed class FullScreenScenarioTests
 
         // A waterfall tries A, B, C one after another; single-id loaders each ask for their own unit at once.
         Assert.Equal([A(format), B(format), C(format)], stage.Requests(format).Take(3));
-        Assert.True(stage.Available(format));
         Assert.Contains($"loaded {C(format)}", stage.Steps(format));
+        // AppLovin's single-id availability asks about the first unit only: an ad of the third loader alone is not offered.
+        var offered = waterfall || network == Network.Admob;
+        Assert.Equal(offered, stage.Available(format));
+        if (!offered) return;
 
         var answers = stage.Show(format);
         stage.WatchAndClose();
