@@ -2,32 +2,42 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
+using JustSo.Engine;
 
 namespace JustSo.Services;
 
 /// <summary>
 /// The reports of the stand-in services, one JSON line each in <c>events.jsonl</c> (time, service, name,
-/// parameters), written off the frame thread. A full file is moved aside to <c>events.old.jsonl</c>.
+/// parameters), written off the frame thread. A full file is moved aside to <c>events.old.jsonl</c>. A file that
+/// cannot be written is told once through the report; its lines wait, up to a limit, and go with the next write.
 /// </summary>
 public sealed class EventLog : IDisposable
 {
     /// <summary>The size at which the file is moved aside and started again.</summary>
     public const long MaximumBytes = 8 * 1024 * 1024;
 
+    /// <summary>The most lines kept while the file cannot be written; older ones are dropped.</summary>
+    const int MaximumWaiting = 1000;
+
     public const string FileName = "events.jsonl";
     public const string OldFileName = "events.old.jsonl";
 
     readonly Channel<string> lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    readonly Queue<string> waiting = new();
     readonly Task writer;
     readonly string path;
     readonly string oldPath;
+    readonly Action<string>? report;
     int pending;
+    bool failing;
+    bool movedAside = true;
 
-    public EventLog(string folder)
+    public EventLog(string folder, Action<string>? report = null)
     {
         Directory.CreateDirectory(folder);
         path = Path.Combine(folder, FileName);
         oldPath = Path.Combine(folder, OldFileName);
+        this.report = report;
         writer = Task.Run(WriteLines);
     }
 
@@ -71,23 +81,62 @@ public sealed class EventLog : IDisposable
     {
         await foreach (var line in lines.Reader.ReadAllAsync().ConfigureAwait(false))
         {
+            waiting.Enqueue(line);
+            if (waiting.Count > MaximumWaiting) waiting.Dequeue();
             try
             {
-                if (File.Exists(path) && new FileInfo(path).Length + line.Length > MaximumBytes) File.Move(path, oldPath, overwrite: true);
-                await File.AppendAllTextAsync(path, line + "\n").ConfigureAwait(false);
-            }
-            catch (IOException)
-            {
-                // A full or locked disk loses a report, never the game.
+                WriteWaiting();
             }
             finally
             {
                 Interlocked.Decrement(ref pending);
             }
         }
+        if (waiting.Count > 0) WriteWaiting();
     }
 
-    /// <summary>Waits until every queued report is on disk.</summary>
+    /// <summary>Appends every waiting line; a failure keeps them waiting and never ends the writer.</summary>
+    void WriteWaiting()
+    {
+        try
+        {
+            if (OutsideFile.Obstacle(path, allowDevices: true) is { } obstacle) throw new IOException($"{FileName} is {obstacle}");
+            var text = string.Concat(waiting.Select(line => line + "\n"));
+            if (File.Exists(path) && new FileInfo(path).Length + text.Length > MaximumBytes) MoveAside();
+            using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+            }
+            waiting.Clear();
+            if (!failing) return;
+            failing = false;
+            report?.Invoke($"{FileName} is written again.");
+        }
+        // A full or locked disk, or anything else in the file's place, holds the reports back, never the game.
+        catch (Exception exception)
+        {
+            if (failing) return;
+            failing = true;
+            report?.Invoke($"{FileName} cannot be written, will try again with the next report: {exception.Message}");
+        }
+    }
+
+    void MoveAside()
+    {
+        try
+        {
+            File.Move(path, oldPath, overwrite: true);
+            movedAside = true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The reports go on the full file rather than nowhere; told once, tried again at every report.
+            if (movedAside) report?.Invoke($"{FileName} cannot be moved to {OldFileName}: {exception.Message}");
+            movedAside = false;
+        }
+    }
+
+    /// <summary>Waits until every queued report has been tried.</summary>
     public void Flush()
     {
         var spin = new SpinWait();

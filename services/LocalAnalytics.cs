@@ -52,30 +52,43 @@ public sealed class LocalDevice(string androidId, bool isAndroid = false, int sd
     public int SdkLevel { get; } = sdkLevel;
     public string AndroidId { get; } = androidId;
 
-    /// <summary>The id stored in <paramref name="dataFolder"/>, made from <paramref name="random"/> the first time.</summary>
-    public static string LoadOrCreateId(string dataFolder, Random random)
+    /// <summary>The most that is read of the id file; an id is 16 characters.</summary>
+    const int MaximumIdBytes = 1024;
+
+    /// <summary>The id stored in <paramref name="dataFolder"/>, made from <paramref name="random"/> the first time.
+    /// A file that cannot be read as an id (too long, not text, a folder or pipe in its place) is kept aside and a new
+    /// id made; an id that cannot be stored lasts this run.</summary>
+    public static string LoadOrCreateId(string dataFolder, Random random, Action<string>? report = null)
     {
         var path = Path.Combine(dataFolder, IdFileName);
-        try
+        var stored = OutsideFile.ReadText(path, MaximumIdBytes, out var problem, out var missing)?.Trim();
+        if (stored is { Length: > 0 }) return stored;
+        // What is there is kept aside, never written over.
+        var free = missing;
+        if (!missing)
         {
-            if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } stored) return stored;
-        }
-        catch (IOException)
-        {
+            free = OutsideFile.TrySetAside(path, out var aside, out var why);
+            report?.Invoke(free
+                ? $"{IdFileName} does not hold a device id ({problem ?? "empty"}); kept as {Path.GetFileName(aside)}, and a new id is made."
+                : $"{IdFileName} does not hold a device id ({problem ?? "empty"}) and cannot be moved aside ({why}); the id lasts this run.");
         }
         var bytes = new byte[IdBytes];
         random.NextBytes(bytes);
         var id = Convert.ToHexStringLower(bytes);
+        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(dataFolder);
-            // Written aside and renamed, so that a kill cannot leave half an id to be read as the whole one.
-            File.WriteAllText(path + ".tmp", id);
-            File.Move(path + ".tmp", path, overwrite: true);
+            // Written aside and renamed, so that a kill cannot leave half an id to be read as the whole one; a pipe
+            // in the way is left alone, since writing to a pipe waits for ever.
+            if (OutsideFile.Obstacle(temporary) is { } obstacle) throw new IOException($"{Path.GetFileName(temporary)} is {obstacle}");
+            if (!free) return id;
+            File.WriteAllText(temporary, id);
+            File.Move(temporary, path, overwrite: true);
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // An id that cannot be stored lasts this run.
+            report?.Invoke($"{IdFileName} cannot be written, the id lasts this run: {exception.Message}");
         }
         return id;
     }

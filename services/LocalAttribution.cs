@@ -86,9 +86,12 @@ public sealed class LocalAttribution(EventLog log, string dataFolder, string adi
         try
         {
             Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(Path.Combine(dataFolder, ForgottenFileName), "");
+            var marker = Path.Combine(dataFolder, ForgottenFileName);
+            // A pipe in the marker's place would hold the game for ever.
+            if (OutsideFile.Obstacle(marker) is { } obstacle) throw new IOException($"{ForgottenFileName} is {obstacle}");
+            File.WriteAllText(marker, "");
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
         }
     }

@@ -33,8 +33,9 @@ public sealed class LocalServices : IDisposable
     {
         var folder = runtime.Services.DataFolder;
         if (folder.Length == 0) throw new ArgumentException("The runtime has no data folder for the services' files.", nameof(runtime));
-        var events = new EventLog(folder);
-        var id = LocalDevice.LoadOrCreateId(folder, runtime.Random);
+        void Report(string text) => runtime.Post(() => runtime.Log.Error(text));
+        var events = new EventLog(folder, Report);
+        var id = LocalDevice.LoadOrCreateId(folder, runtime.Random, Report);
         var device = new LocalDevice(id, isAndroid, sdkLevel);
         var services = new LocalServices(events, new LocalRemoteConfig(settings, folder), new LocalAttribution(events, folder, id),
             new LocalSocial(events, folder), device);

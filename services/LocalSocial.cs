@@ -52,6 +52,8 @@ public sealed class LocalSocial(EventLog log, string dataFolder) : ISocialSdk, I
             try
             {
                 Directory.CreateDirectory(folder);
+                // A pipe in the file's place would hold the writer for ever.
+                if (OutsideFile.Obstacle(file) is { } obstacle) throw new IOException($"{Path.GetFileName(file)} is {obstacle}");
                 File.WriteAllBytes(file, data);
                 result = new SocialResult(false, null, "{\"id\":\"" + number.ToString(CultureInfo.InvariantCulture) + "\"}");
             }

@@ -33,9 +33,10 @@ public sealed class GameCommandLine
         return 2;
     }
 
+    /// <exception cref="StartupException">The data folder is given as an empty text.</exception>
     public GameOptions Read(ParseResult parsed) => new()
     {
-        DataFolder = Path.GetFullPath(parsed.GetValue(data) ?? DefaultDataFolder),
+        DataFolder = parsed.GetValue(data) is "" ? throw new StartupException("--data was given no folder.") : Path.GetFullPath(parsed.GetValue(data) ?? DefaultDataFolder),
         ServicesFile = parsed.GetValue(services) is { } file ? Path.GetFullPath(file) : null,
         ContentFolder = parsed.GetValue(content),
         Scene = parsed.GetValue(scene),

@@ -87,6 +87,7 @@ public sealed class GameWiring : IDisposable
 
     static DataFolderLock TakeDataFolder(string folder)
     {
+        if (Unusable(folder) is { } why) throw new StartupException($"The data folder {folder} cannot be used: {why}.");
         try
         {
             return DataFolderLock.TryTake(folder)
@@ -96,6 +97,17 @@ public sealed class GameWiring : IDisposable
         {
             throw new StartupException($"The data folder {folder} cannot be used: {exception.Message}");
         }
+    }
+
+    /// <summary>Why a folder cannot hold the player's files, or null.</summary>
+    static string? Unusable(string folder)
+    {
+        var real = OutsideFile.RealPath(folder);
+        if (real == null) return "it is a link that loops";
+        if (Path.GetPathRoot(real) == real) return "it is the root of the file system; give --data a folder of its own";
+        if (OutsideFile.Obstacle(real) == null && File.Exists(real)) return "it is a file, not a folder";
+        if (!Directory.Exists(real) && OutsideFile.Obstacle(real) is { } obstacle) return $"it is {obstacle}";
+        return null;
     }
 
     static GameWiring Wire(GameOptions options, string content, ServiceSettings serviceSettings, ZuToolKit.AdSettings? adSettings, DataFolderLock folderLock)
@@ -123,9 +135,11 @@ public sealed class GameWiring : IDisposable
         if (options.UtcNow is { } utcNow) runtime.Clock.UseDateSource(utcNow);
         else runtime.Clock.UseSimulatedDate(SimulatedStart);
 
-        var logFile = new LogFile(options.DataFolder, () => runtime.Clock.UtcNow);
+        var logFile = new LogFile(options.DataFolder, () => runtime.Clock.UtcNow, report: text => runtime.Post(() => runtime.Log.Warning(text)));
         runtime.Log.AddSink(logFile);
         preferenceFile.Report = (level, text) => runtime.Post(() => runtime.Log.Write(level, text));
+        // Progress that cannot be kept is the player's to know, once for each run of failed saves.
+        preferenceFile.CannotSave += _ => runtime.Post(() => JustSo.Game.Flow.GameToolkit.ShowToast(CannotSaveToast));
         // Pausing or closing may be the last moment the process has: the store is written at once.
         runtime.PauseChanged += paused => { if (paused) runtime.Preferences.Save(); };
         runtime.Quitting += runtime.Preferences.Save;
@@ -150,6 +164,9 @@ public sealed class GameWiring : IDisposable
             throw;
         }
     }
+
+    /// <summary>What the player is shown when the preferences cannot be saved; the log says which file and why.</summary>
+    public const string CannotSaveToast = "Your progress cannot be saved";
 
     /// <summary>The date a simulated run starts at.</summary>
     public static readonly DateTime SimulatedStart = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);

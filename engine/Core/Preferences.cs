@@ -56,17 +56,43 @@ public sealed class Preferences : IDisposable
         values = storage.Load();
     }
 
+    /// <summary>The longest text that is stored; a longer one is refused, so that every save can be written and read back.</summary>
+    public const int MaximumTextLength = 1 << 20;
+
+    /// <summary>How much of an unreadable value a log line shows.</summary>
+    const int ShownLength = 40;
+
+    // Keys whose unreadable value was already logged in this run, so that a value read every frame is told once.
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int fallback = 0)
+    /// <summary>The whole number stored under <paramref name="key"/>; a text, or a number outside
+    /// <paramref name="minimum"/> to <paramref name="maximum"/>, is logged with its key and read as absent.</summary>
+    public int GetInt(string key, int fallback = 0, int minimum = int.MinValue, int maximum = int.MaxValue) =>
+        (int)GetLong(key, fallback, minimum, maximum);
+
+    /// <inheritdoc cref="GetInt"/>
+    public long GetLong(string key, long fallback = 0, long minimum = long.MinValue, long maximum = long.MaxValue)
     {
         if (!values.TryGetValue(key, out var value)) return fallback;
-        if (value.Number is { } number) return (int)Math.Clamp(number, int.MinValue, int.MaxValue);
-        return fallback;
+        if (value.Number is not { } number)
+        {
+            Report(key, $"is not a whole number: \"{Shown(value.Text ?? "")}\"");
+            return fallback;
+        }
+        if (number < minimum || number > maximum)
+        {
+            Report(key, $"is outside {minimum} to {maximum}: {number.ToString(CultureInfo.InvariantCulture)}");
+            return fallback;
+        }
+        return number;
     }
 
-    public long GetLong(string key, long fallback = 0) =>
-        values.TryGetValue(key, out var value) && value.Number is { } number ? number : fallback;
+    /// <summary>Whether <paramref name="key"/> holds a whole number from <paramref name="minimum"/> to
+    /// <paramref name="maximum"/>: a value that reads as absent is not there.</summary>
+    public bool HasInt(string key, int minimum = int.MinValue, int maximum = int.MaxValue) =>
+        values.TryGetValue(key, out var value) && value.Number is { } number && number >= minimum && number <= maximum;
 
     public string GetString(string key, string fallback = "")
     {
@@ -74,16 +100,38 @@ public sealed class Preferences : IDisposable
         return value.Text ?? value.Number?.ToString(CultureInfo.InvariantCulture) ?? fallback;
     }
 
+    void Report(string key, string problem)
+    {
+        // Told in the log of the run that reads it; a read from outside any run (a tool, a test) tells nothing.
+        if (Runtime.CurrentOrNull is not { } runtime) return;
+        lock (reported)
+            if (!reported.Add(key)) return;
+        runtime.Log.Error($"Stored value of {key} {problem}; read as absent.");
+    }
+
+    static string Shown(string text) => text.Length <= ShownLength ? text : string.Concat(text.AsSpan(0, ShownLength), $"... ({text.Length} characters)");
+
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
     public void SetLong(string key, long value) => Set(key, PreferenceValue.Of(value));
 
-    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
+    /// <summary>Stores a text; one longer than <see cref="MaximumTextLength"/>, or with a lone surrogate, is
+    /// logged and not stored, and the key keeps what it had.</summary>
+    public void SetString(string key, string value)
+    {
+        if (value.Length > MaximumTextLength || !PreferenceJson.IsStorable(value) || !PreferenceJson.IsStorable(key))
+        {
+            Runtime.CurrentOrNull?.Log.Error($"Text for {key} not stored: {(value.Length > MaximumTextLength ? $"{value.Length} characters, more than {MaximumTextLength}" : "not valid Unicode")}.");
+            return;
+        }
+        Set(key, PreferenceValue.Of(value));
+    }
 
     void Set(string key, PreferenceValue value)
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
+        lock (reported) reported.Remove(key);
         Changed();
     }
 

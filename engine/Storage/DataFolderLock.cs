@@ -26,11 +26,23 @@ public sealed class DataFolderLock : IDisposable
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(stream);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException exception) when (IsHeld(exception))
         {
             return null;
         }
     }
+
+    /// <summary>Whether opening failed because another process holds the lock, and not for any other reason (a
+    /// read-only disk, a socket in the lock's place), which the caller reports as it stands.</summary>
+    static bool IsHeld(IOException exception) => OperatingSystem.IsWindows()
+        ? (exception.HResult & 0xFFFF) is SharingViolation or LockViolation
+        : exception.HResult == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock);
+
+    // Windows' sharing and lock violations; elsewhere the runtime gives the system's "would block" number.
+    const int SharingViolation = 32;
+    const int LockViolation = 33;
+    const int LinuxWouldBlock = 11;
+    const int MacWouldBlock = 35;
 
     public void Dispose() => stream.Dispose();
 }

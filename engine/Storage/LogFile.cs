@@ -2,12 +2,13 @@ using System.Globalization;
 
 namespace JustSo.Engine;
 
-/// <summary><c>game.log</c>: the log's lines without colour tags, each with its date and level.</summary>
-public sealed class LogFile(string folder, Func<DateTime> utcNow, long cap = CappedFile.DefaultCap) : ILogSink, IDisposable
+/// <summary><c>game.log</c>: the log's lines without colour tags, each with its date and level. A file that cannot
+/// be written is told once through <paramref name="report"/> and tried again with every line.</summary>
+public sealed class LogFile(string folder, Func<DateTime> utcNow, long cap = CappedFile.DefaultCap, Action<string>? report = null) : ILogSink, IDisposable
 {
     public const string FileName = "game.log";
 
-    readonly CappedFile file = new(Path.Combine(folder, FileName), cap);
+    readonly CappedFile file = new(Path.Combine(folder, FileName), cap, report);
 
     public void Write(LogLevel level, string plainText)
     {

@@ -78,6 +78,56 @@ public static class OutsideFile
     /// <summary>Whether <paramref name="path"/> names a regular file (links resolved), the kind a save may replace.</summary>
     public static bool IsRegularFile(string path) => RealPath(path) is { } real && File.Exists(real) && Kind(real) == null;
 
+    /// <summary>
+    /// What stands where a file is to be written, when it is not a regular file (links resolved): "a folder",
+    /// "a named pipe", "a link that leads nowhere". Null when nothing is there or a regular file is; a device too
+    /// when <paramref name="allowDevices"/> is set, as a log linked to the null device. A pipe is never opened for
+    /// writing: that waits for a reader, for ever.
+    /// </summary>
+    public static string? Obstacle(string path, bool allowDevices = false)
+    {
+        try
+        {
+            var real = RealPath(path);
+            if (real == null) return "a link that loops or leads nowhere";
+            if (Directory.Exists(real)) return "a folder";
+            if (!File.Exists(real)) return IsLink(path) ? "a link that leads nowhere" : null;
+            if (Kind(real) is not { } kind) return null;
+            return allowDevices && kind.EndsWith("device", StringComparison.Ordinal) ? null : $"a {kind}";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return exception.Message;
+        }
+    }
+
+    /// <summary>Whether anything at all stands at the path, a link that leads nowhere included.</summary>
+    public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
+
+    /// <summary>Renames whatever stands at <paramref name="path"/> (a file, folder, pipe or link) to the first free
+    /// <c>NAME.damagedN</c>, so that nothing writes over it; false with the reason when it cannot be moved.</summary>
+    public static bool TrySetAside(string path, out string aside, out string? why)
+    {
+        why = null;
+        try
+        {
+            for (var n = 1; ; n++)
+            {
+                aside = $"{path}.damaged{n}";
+                if (Exists(aside)) continue;
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside);
+                return true;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            aside = "";
+            why = exception.Message;
+            return false;
+        }
+    }
+
     /// <summary>Whether a path, links resolved, lies inside a folder, links resolved.</summary>
     public static bool Inside(string path, string folder)
     {

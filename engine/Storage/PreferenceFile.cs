@@ -13,6 +13,9 @@ public sealed class PreferenceFile : IPreferenceStorage
     public const string BackupName = "preferences.json.bak";
     const string TemporaryName = "preferences.json.tmp";
 
+    /// <summary>The most that is read of one copy: far more than any store holds, and one that is larger is damaged.</summary>
+    public const long MaximumBytes = 16 << 20;
+
     /// <summary>How long a burst of changes is gathered before one write; well inside the promised 0.25 s.</summary>
     static readonly TimeSpan Gather = TimeSpan.FromMilliseconds(50);
 
@@ -30,6 +33,9 @@ public sealed class PreferenceFile : IPreferenceStorage
     long pendingVersion, latestVersion, writtenVersion;
     Action<LogLevel, string>? report;
     bool failing;
+
+    // The current file was read whole or written here, so it may become the backup and be replaced.
+    bool currentGood;
 
     public PreferenceFile(string folder)
     {
@@ -69,7 +75,11 @@ public sealed class PreferenceFile : IPreferenceStorage
     {
         lock (writeGate)
         {
-            if (TryRead(FileName) is { } current) return current;
+            if (TryRead(FileName) is { } current)
+            {
+                currentGood = true;
+                return current;
+            }
             if (TryRead(BackupName) is { } backup)
             {
                 Tell(LogLevel.Warning, $"Preferences read from the backup {BackupName}.");
@@ -79,37 +89,29 @@ public sealed class PreferenceFile : IPreferenceStorage
         }
     }
 
-    /// <summary>Reads one copy; a copy that cannot be read is renamed aside so that no save replaces it.</summary>
+    /// <summary>Reads one copy; a copy that cannot be read is moved aside so that no save replaces it.</summary>
     Dictionary<string, PreferenceValue>? TryRead(string name)
     {
         var path = PathOf(name);
-        if (!File.Exists(path)) return null;
-        try
+        var read = OutsideFile.Read(path, MaximumBytes);
+        if (read.Missing) return null;
+        string problem;
+        if (read.Bytes is { } bytes)
         {
-            return PreferenceJson.Parse(File.ReadAllBytes(path));
+            try
+            {
+                return PreferenceJson.Parse(bytes);
+            }
+            catch (Exception exception) when (exception is JsonException or InvalidDataException)
+            {
+                problem = $"is damaged ({exception.Message})";
+            }
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException)
-        {
-            var aside = SetAside(path);
-            Tell(LogLevel.Error, $"{name} is damaged ({exception.Message}); kept as {Path.GetFileName(aside)}.");
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Tell(LogLevel.Error, $"{name} cannot be read: {exception.Message}");
-            return null;
-        }
-    }
-
-    static string SetAside(string path)
-    {
-        for (var n = 1; ; n++)
-        {
-            var aside = $"{path}.damaged{n}";
-            if (File.Exists(aside)) continue;
-            File.Move(path, aside);
-            return aside;
-        }
+        else problem = $"cannot be read ({read.Problem})";
+        Tell(LogLevel.Error, OutsideFile.TrySetAside(path, out var aside, out var why)
+            ? $"{name} {problem}; kept as {Path.GetFileName(aside)}."
+            : $"{name} {problem} and cannot be moved aside ({why}); it is left as it is and never saved over.");
+        return null;
     }
 
     public void Schedule(IReadOnlyDictionary<string, PreferenceValue> snapshot)
@@ -176,29 +178,89 @@ public sealed class PreferenceFile : IPreferenceStorage
                 failing = false;
                 return true;
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            // Whatever the failure, the writer goes on: the game is never stopped by a save, and it tries again.
+            catch (Exception exception)
             {
-                // Told once per run of failures; the loop goes on trying.
-                if (!failing) Tell(LogLevel.Error, $"Preferences could not be saved, will try again: {exception.Message}");
+                if (!failing)
+                {
+                    var text = $"{FileName} could not be saved, will try again: {exception.Message}";
+                    Tell(LogLevel.Error, text);
+                    CannotSave?.Invoke(text);
+                }
                 failing = true;
                 return false;
             }
         }
     }
 
+    /// <summary>Raised once at the start of a run of failed saves, on the thread that tried, with the logged line.</summary>
+    public event Action<string>? CannotSave;
+
     void Write(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
         var temporary = PathOf(TemporaryName);
         var current = PathOf(FileName);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        var backup = PathOf(BackupName);
+        // A folder removed while the game runs is made again; a file in its place fails the save.
+        Directory.CreateDirectory(folder);
+        ClearTemporary(temporary);
+        try
         {
-            PreferenceJson.Write(stream, snapshot);
-            stream.Flush(flushToDisk: true);
+            // A new file of our own, never one reached through a link or a pipe left in its place.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                PreferenceJson.Write(stream, snapshot);
+                stream.Flush(flushToDisk: true);
+            }
+            if (new FileInfo(temporary).Length > MaximumBytes) throw new IOException($"the save would be larger than the {MaximumBytes} bytes that are read back");
+            // A current file that was read or written whole is the last good one: a copy of it becomes the backup.
+            // One that could not be read is moved aside first and never replaced, nor copied over the backup.
+            if (OutsideFile.Exists(current))
+            {
+                if (currentGood && OutsideFile.Obstacle(current) == null)
+                {
+                    if (OutsideFile.Obstacle(backup) is { } obstacle) MoveAside(backup, obstacle);
+                    File.Copy(current, backup, overwrite: true);
+                }
+                else MoveAside(current, currentGood ? OutsideFile.Obstacle(current)! : "a file this run did not read");
+            }
+            // The new file takes the current one's place in one rename, so that a kill at any moment leaves a whole file.
+            File.Move(temporary, current, overwrite: true);
+            currentGood = true;
         }
-        // The current file was read or written whole, so it is the last good one: a copy of it becomes the backup.
-        // The new file then takes its place in one rename, so that a kill at any moment leaves a whole current file.
-        if (File.Exists(current)) File.Copy(current, PathOf(BackupName), overwrite: true);
-        File.Move(temporary, current, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Clears the way for the new file: a file or link left by a killed write goes, anything else is moved aside.</summary>
+    void ClearTemporary(string temporary)
+    {
+        if (!OutsideFile.Exists(temporary)) return;
+        if (new FileInfo(temporary).LinkTarget != null || OutsideFile.Obstacle(temporary) == null) File.Delete(temporary);
+        else MoveAside(temporary, OutsideFile.Obstacle(temporary)!);
+    }
+
+    /// <summary>Moves what stands in a save's way aside, told in the log; throws when it cannot be moved.</summary>
+    void MoveAside(string path, string what)
+    {
+        var name = Path.GetFileName(path);
+        if (!OutsideFile.TrySetAside(path, out var aside, out var why)) throw new IOException($"{name} is {what} and cannot be moved aside: {why}");
+        Tell(LogLevel.Warning, $"{name} was {what}; kept as {Path.GetFileName(aside)}.");
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file left behind is cleared by the next save.
+        }
     }
 
     public void Dispose()

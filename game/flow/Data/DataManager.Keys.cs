@@ -55,21 +55,30 @@ public static partial class DataManager
     {
         get
         {
-            var seconds = Store.GetLong(nameof(DataKeyName.noads_expiration));
-            return seconds <= 0 ? DateTime.MinValue : DateTime.UnixEpoch.AddSeconds(Math.Min(seconds, MaxUnixSeconds));
+            var seconds = Store.GetLong(nameof(DataKeyName.noads_expiration), 0, long.MinValue, MaxUnixSeconds);
+            return seconds <= 0 ? DateTime.MinValue : new DateTime(DateTime.UnixEpoch.Ticks + seconds * TimeSpan.TicksPerSecond, DateTimeKind.Utc);
         }
-        set => Store.SetLong(nameof(DataKeyName.noads_expiration), (long)Math.Floor((value.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds));
+        set
+        {
+            // Whole seconds, the fraction dropped, in integers: a double would round the last second up past the end of time.
+            var ticks = value.ToUniversalTime().Ticks - DateTime.UnixEpoch.Ticks;
+            var seconds = ticks / TimeSpan.TicksPerSecond - (ticks % TimeSpan.TicksPerSecond < 0 ? 1 : 0);
+            Store.SetLong(nameof(DataKeyName.noads_expiration), seconds);
+        }
     }
 
-    // The last second a DateTime can hold, so a damaged store cannot make the read throw.
-    static readonly long MaxUnixSeconds = (long)(DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds;
+    // The last whole second a DateTime can hold: a stored value past it is damage, read as no period.
+    static readonly long MaxUnixSeconds = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
 
     /// <summary>Extends the no-ads period by <paramref name="minutes"/>, from its end when it is still running.</summary>
     public static void AddNoAdsTime(int minutes)
     {
         var now = Runtime.Current.Clock.UtcNow;
         var current = NoAdsExpiration;
-        NoAdsExpiration = (current > now ? current : now).AddMinutes(minutes);
+        var from = current > now ? current : now;
+        // A period that would run past the end of time ends there.
+        var ticks = Math.Clamp(from.Ticks + minutes * TimeSpan.TicksPerMinute, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+        NoAdsExpiration = new DateTime(ticks, DateTimeKind.Utc);
         Runtime.Current.Log.Info(string.Format(CultureInfo.InvariantCulture,
             "NoAds time extended by {0} minutes. New expiration: {1:u}", minutes, NoAdsExpiration));
     }
@@ -80,7 +89,7 @@ public static partial class DataManager
     public static int CountClick(string prefix, LevelEnum level)
     {
         var key = prefix + level;
-        var count = Store.GetInt(key) + 1;
+        var count = Store.GetInt(key, 0, 0, int.MaxValue - 1) + 1;
         Store.SetInt(key, count);
         Store.Save();
         return count;

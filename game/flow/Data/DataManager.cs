@@ -29,6 +29,12 @@ public static partial class DataManager
     const int DefaultHintCount = 2;
     const float RewardPerUpgrade = 800 * 1.5f;
 
+    /// <summary>The furthest catalogue position a store may hold; past it the value is damage, read as absent.</summary>
+    public const int MaximumLevel = 1_000_000;
+
+    /// <summary>The largest stock of hints or boosters a store may hold; past it the value is damage, read as absent.</summary>
+    public const int MaximumStock = 1_000_000;
+
     static readonly RuntimeLocal<HintState> hints = new();
 
     sealed class HintState
@@ -41,7 +47,7 @@ public static partial class DataManager
     static HintState Hints => hints.GetOrCreate(() => new HintState());
 
     /// <summary>The current level as a 1-based position in the catalogue.</summary>
-    public static int Level { get => Store.GetInt(LevelKey, 1); set => Store.SetInt(LevelKey, value); }
+    public static int Level { get => Store.GetInt(LevelKey, 1, 1, MaximumLevel); set => Store.SetInt(LevelKey, value); }
 
     public static bool Sound { get => GetBool(SoundKey, true); set => SetBool(SoundKey, value); }
 
@@ -67,9 +73,14 @@ public static partial class DataManager
         remove => Hints.Changed = (Hints.Changed - value) ?? (_ => { });
     }
 
-    public static int GetHintCount() => Store.GetInt(HintCount, DefaultHintCount);
+    public static int GetHintCount() => Store.GetInt(HintCount, DefaultHintCount, 0, MaximumStock);
 
-    public static bool HasKeyHint() => Store.HasKey(HintCount);
+    /// <summary>Whether a hint stock is stored; one that does not read as a stock is not.</summary>
+    public static bool HasKeyHint()
+    {
+        GetHintCount();
+        return Store.HasInt(HintCount, 0, MaximumStock);
+    }
 
     /// <summary>The hint stock of this run; 0 until the first <see cref="SetHintCount"/>.</summary>
     public static int currHintCount => Hints.Current;
@@ -104,11 +115,11 @@ public static partial class DataManager
         if (position > Level) Level = position;
     }
 
-    public static int LevelStart { get => Store.GetInt(LevelStartKey, 1); set => Store.SetInt(LevelStartKey, value); }
+    public static int LevelStart { get => Store.GetInt(LevelStartKey, 1, 1, MaximumLevel); set => Store.SetInt(LevelStartKey, value); }
 
-    public static int LevelSpeed { get => Store.GetInt(LevelSpeedKey, 1); set => Store.SetInt(LevelSpeedKey, value); }
+    public static int LevelSpeed { get => Store.GetInt(LevelSpeedKey, 1, 1, MaximumLevel); set => Store.SetInt(LevelSpeedKey, value); }
 
-    public static int MagnetLevel { get => Store.GetInt(LevelMagnetKey, 1); set => Store.SetInt(LevelMagnetKey, value); }
+    public static int MagnetLevel { get => Store.GetInt(LevelMagnetKey, 1, 1, MaximumLevel); set => Store.SetInt(LevelMagnetKey, value); }
 
     public static int GetRewardAds() => (int)((LevelSpeed + MagnetLevel + LevelStart) * RewardPerUpgrade);
 

@@ -41,7 +41,7 @@ public sealed class BoosterData
     /// <summary>The stock, stored and saved at every change.</summary>
     public int Count
     {
-        get => Store.GetInt(CountKey, DefaultCount);
+        get => Store.GetInt(CountKey, DefaultCount, 0, Flow.DataManager.MaximumStock);
         set
         {
             Store.SetInt(CountKey, value);

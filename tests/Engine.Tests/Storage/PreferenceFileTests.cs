@@ -85,20 +85,48 @@ public sealed class PreferenceFileTests : IDisposable
     [Fact]
     public void A_failed_save_is_told_once_keeps_the_last_good_file_and_is_tried_again()
     {
-        using var file = Open();
+        var file = Open();
+        var raised = new List<string>();
+        file.CannotSave += text => { lock (raised) raised.Add(text); };
         file.Flush(Values(("Level", 1)));
-        // A folder where the new file must go makes every write fail, as a full disk would.
-        var blocker = Directory.CreateDirectory(PathOf("preferences.json.tmp"));
+        // A file where the data folder was makes every write fail, as a read-only or full disk would.
+        var away = folder + ".away";
+        Directory.Move(folder, away);
+        File.WriteAllText(folder, "not a folder");
 
         file.Flush(Values(("Level", 2)));
         file.Schedule(Values(("Level", 3)));
 
-        Assert.Single(told, t => t.Contains("could not be saved"));
-        Assert.Equal(Values(("Level", 1)), PreferenceJson.Parse(File.ReadAllBytes(PathOf(PreferenceFile.FileName))));
+        Assert.Single(told, t => t.Contains("preferences.json could not be saved"));
+        Assert.Single(raised);
+        Assert.Equal(Values(("Level", 1)), PreferenceJson.Parse(File.ReadAllBytes(Path.Combine(away, PreferenceFile.FileName))));
 
-        blocker.Delete();
+        File.Delete(folder);
+        Directory.Move(away, folder);
         Assert.True(SpinWait.SpinUntil(() => { lock (told) return told.Contains("Preferences saved again."); }, TimeSpan.FromSeconds(10)));
+        file.Dispose();
         Assert.Equal(Values(("Level", 3)), PreferenceJson.Parse(File.ReadAllBytes(PathOf(PreferenceFile.FileName))));
+        Assert.Single(raised);
+    }
+
+    [Theory]
+    [InlineData("a lone surrogate")]
+    [InlineData("too long")]
+    public void A_text_that_could_not_be_written_and_read_back_is_not_stored(string kind)
+    {
+        var text = kind == "too long" ? new string('x', Preferences.MaximumTextLength + 1) : "half of a pair \ud800 of surrogates";
+        using (var runtime = Headless.Create(folder, preferences: Open()))
+        using (runtime.Enter())
+        {
+            runtime.Preferences.SetString("PlayerName", "Ann");
+            runtime.Preferences.SetString("PlayerName", text);
+            runtime.Preferences.Save();
+            Assert.Contains(runtime.Log.Lines, line => line.Text.Contains("Text for PlayerName not stored"));
+        }
+
+        using var file = Open();
+        Assert.Equal(Values(("PlayerName", "Ann")), file.Load());
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged*"));
     }
 
     [Fact]

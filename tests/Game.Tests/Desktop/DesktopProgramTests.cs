@@ -31,10 +31,11 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData("--data DATA --services DATA/nothing.json", "DATA/nothing.json")]
     [InlineData("--data DATA --content DATA/nowhere", "DATA/nowhere")]
     [InlineData("--data DATA --scene Attic", "Attic")]
+    [InlineData("--data EMPTY", "--data")]
     public void A_run_that_cannot_start_says_what_is_wrong_in_one_line(string arguments, string named)
     {
         var data = Path.Combine(folder, "data");
-        var (code, _, error) = Run(arguments.Replace("DATA", data).Split(' '));
+        var (code, _, error) = Run([.. arguments.Replace("DATA", data).Split(' ').Select(a => a == "EMPTY" ? "" : a)]);
 
         Assert.NotEqual(0, code);
         Assert.Contains(named.Replace("DATA", data), error);

@@ -55,6 +55,39 @@ public sealed class WiringTests : IDisposable
     }
 
     [Theory]
+    [InlineData("/", "the root of the file system")]
+    [InlineData("FILE", "a file, not a folder")]
+    [InlineData("FILE/data", "part of the path")]
+    [InlineData("LOOP", "a link that loops")]
+    public void A_data_folder_that_cannot_hold_the_players_files_is_refused_with_its_reason(string data, string reason)
+    {
+        var file = Write("file", "not a folder");
+        File.CreateSymbolicLink(Path.Combine(folder, "loop"), Path.Combine(folder, "loop"));
+        data = data.Replace("FILE", file).Replace("LOOP", Path.Combine(folder, "loop"));
+
+        var refused = Assert.Throws<StartupException>(() => GameWiring.Start(new GameOptions { DataFolder = data }));
+
+        Assert.Contains($"The data folder {data} cannot be used", refused.Message);
+        Assert.True(refused.Message.Contains(reason, StringComparison.Ordinal), refused.Message);
+        Assert.False(File.Exists("/preferences.json") || File.Exists("/.lock") && data == "/", "the game wrote into the root");
+    }
+
+    [Fact]
+    public void A_lock_that_cannot_be_opened_is_told_by_its_reason_not_as_another_game()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Data);
+        // A socket where the lock goes fails to open as a read-only disk does: for a reason of its own.
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(Data, ".lock")));
+
+        var refused = Assert.Throws<StartupException>(() => GameWiring.Start(new GameOptions { DataFolder = Data }));
+
+        Assert.Contains($"The data folder {Data} cannot be used", refused.Message);
+        Assert.DoesNotContain("Another", refused.Message);
+    }
+
+    [Theory]
     [InlineData("missing.json", null, "does not exist")]
     [InlineData("broken.json", "{\"fillRate\": ", "cannot be read as settings")]
     [InlineData("list.json", "[1]", "cannot be read as settings")]

@@ -41,6 +41,9 @@ sealed class ChaosPlayer : IDisposable
         highestLevel = StoredLevel;
     }
 
+    /// <summary>The run being played now; for reading only.</summary>
+    public PlaytestDriver Game => game;
+
     /// <summary>Steps taken, across restarts.</summary>
     public int Steps { get; private set; }
 
@@ -52,7 +55,7 @@ sealed class ChaosPlayer : IDisposable
     public int Wins { get; private set; }
 
     /// <summary>Stored progress as the game holds it now.</summary>
-    int StoredLevel => game.Runtime.Preferences.GetInt(DataManager.LevelKey, 1);
+    int StoredLevel => game.Runtime.Preferences.GetInt(DataManager.LevelKey, 1, 1, DataManager.MaximumLevel);
 
     /// <summary>One random step, then the checks.</summary>
     public void Step()

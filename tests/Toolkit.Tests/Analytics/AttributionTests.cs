@@ -95,6 +95,26 @@ public sealed class AttributionTests : IDisposable
         Assert.True(run.Services.Attribution.Forgotten);
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    public async Task Forgetting_with_something_else_where_its_marker_goes_neither_faults_nor_hangs(string odd)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var run = Started();
+        var marker = Path.Combine(folders.Data, LocalAttribution.ForgottenFileName);
+        if (odd == "folder") Directory.CreateDirectory(marker);
+        else System.Diagnostics.Process.Start("mkfifo", marker)!.WaitForExit();
+
+        var forgetting = Task.Run(() => run.On(ZuAdjust.GdprForgetMe));
+        var ended = await Task.WhenAny(forgetting, Task.Delay(TimeSpan.FromSeconds(30))) == forgetting;
+        // A writer held on the pipe is let go, so that the test run can end.
+        if (!ended) using (new FileStream(marker, FileMode.Open, FileAccess.Read)) { }
+        Assert.True(ended, "forgetting hung");
+        await forgetting;
+        Assert.Empty(run.Runtime.Faults);
+    }
+
     [Fact]
     public void A_changed_attribution_is_logged_attribute_by_attribute()
     {

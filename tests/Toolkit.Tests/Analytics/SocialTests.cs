@@ -65,4 +65,21 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(("me/photos", "POST", "image"), (upload["path"], upload["method"], upload["field"]));
         Assert.Equal(png, File.ReadAllBytes(Path.Combine(folders.Data, upload["file"])));
     }
+
+    [Fact]
+    public void A_pipe_where_the_shared_picture_goes_is_answered_with_an_error_not_waited_on()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var shared = Directory.CreateDirectory(Path.Combine(folders.Data, "shared")).FullName;
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(shared, "001-image.png"))!.WaitForExit();
+
+        run.On(() => ZuFacebook.Instance.ShareCustomImage([0x89, 0x50, 0x4E, 0x47]));
+        RealTimePump.Until(run, () => run.Lines("Response:").Count > 0, TimeSpan.FromSeconds(10));
+        var answered = run.Lines("Response:").Count > 0;
+        // A writer held on the pipe is let go, so that the test run can end.
+        if (!answered) using (new FileStream(Path.Combine(shared, "001-image.png"), FileMode.Open, FileAccess.Read)) { }
+
+        Assert.True(answered, "the share was never answered");
+        Assert.Single(run.Lines("Error Response:"));
+    }
 }
