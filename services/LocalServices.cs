@@ -49,6 +49,7 @@ public sealed class LocalServices : IDisposable
         extra[typeof(IMessaging)] = new LocalMessaging(MessagingToken);
         extra[typeof(IPermissionRequester)] = new LocalPermissions();
         extra[typeof(IInAppReview)] = new LocalReview(runtime, events);
+        extra[typeof(LocalServices)] = services;
         runtime.Quitting += events.Flush;
         return services;
     }

@@ -5,6 +5,7 @@ using JustSo.Desktop.Wiring;
 using JustSo.Engine;
 using JustSo.Game.Tests.Play;
 using JustSo.Playtest;
+using JustSo.Services;
 
 namespace JustSo.Game.Tests.Robustness;
 
@@ -140,6 +141,9 @@ public sealed class HostileSaveTests : IDisposable
             using var player = new ChaosPlayer(new GameOptions { DataFolder = Data, ContentFolder = Folders.Content, Seed = 5 });
             log.AddRange(player.Game.Log());
             player.PlayHome();
+            // The event writer tells of a failure from its own thread: every report tried, the next frame logs it.
+            player.Game.Runtime.Services.Find<LocalServices>()?.Events.Flush();
+            player.Game.Wait(0.1);
             log.AddRange(player.Game.Log());
         });
         var ended = await Task.WhenAny(played, Task.Delay(HangAfter)) == played;
