@@ -25,6 +25,24 @@ public static class Fonts
 
     public static SKTypeface Get(FontWeight weight) => faces.Value[(int)weight];
 
+    /// <summary>Starts reading the typefaces on a worker, so that the first text drawn need not wait for them.</summary>
+    public static void Preload()
+    {
+        if (!faces.IsValueCreated) ThreadPool.QueueUserWorkItem(static _ => Read());
+
+        static void Read()
+        {
+            try
+            {
+                _ = faces.Value;
+            }
+            catch (InvalidOperationException)
+            {
+                // The same failure comes again, on the frame, to the first text that asks for a typeface.
+            }
+        }
+    }
+
     public static SKTypeface Bold => Get(FontWeight.Bold);
 
     static SKTypeface[] LoadFaces()

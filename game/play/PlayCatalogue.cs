@@ -60,7 +60,12 @@ public static class PlayCatalogue
     /// each step waits until a few more levels are checked and gives the share checked so far. The frames a start
     /// takes do not hang on the machine's speed, and the check runs as fast as it would all at once.
     /// </summary>
-    public static IEnumerable<float> CheckAhead(Runtime runtime) => Steps(ahead.GetOrCreate(() => new LevelsCheck(runtime)));
+    public static IEnumerable<float> CheckAhead(Runtime runtime) => Steps(Started(runtime));
+
+    /// <summary>Starts the levels' check off the frame unless it has started; <see cref="CheckAhead"/> steps along with it.</summary>
+    public static void StartCheck(Runtime runtime) => Started(runtime);
+
+    static LevelsCheck Started(Runtime runtime) => ahead.GetOrCreate(() => new LevelsCheck(runtime));
 
     static IEnumerable<float> Steps(LevelsCheck check)
     {

@@ -64,18 +64,22 @@ public static class GameEntry
         extra.TryAdd(typeof(IPlaytestProbe), new GameProbe());
         extra.TryAdd(typeof(INativeBannerRules), new Ads.NativeBannerRules());
         var scenes = runtime.Scenes;
+        // The content's levels are checked for the first game scene, which makes the catalogue, and only then.
+        bool Shipped() => options.Catalogue == (Func<Runtime, List<LevelInfo>>)PlayCatalogue.Build && MainController.Instance == null;
         scenes.Register(SCENE_CONST.BEGIN, _ =>
         {
             StartupCamera();
             BuildBoot();
+            // The check and the typeface start off the frame from the first scene on, beside the window's opening
+            // and the boot's pause, rather than once the data scene shows.
+            if (Shipped()) PlayCatalogue.StartCheck(runtime);
+            Fonts.Preload();
         });
         scenes.Register(SCENE_CONST.LOAD_DATA, _ =>
         {
             StartupCamera();
-            // The content's levels are checked here, where the bar can show it, for the game scene to take; only
-            // on the way to the first game scene, which makes the catalogue.
-            var shipped = options.Catalogue == (Func<Runtime, List<LevelInfo>>)PlayCatalogue.Build && MainController.Instance == null;
-            var loadData = new Node("LoadData").Add<SceneLoadData>(d => d.Preparation = shipped ? PlayCatalogue.CheckAhead(runtime) : null);
+            // The data scene's bar shows how far the check has come, for the game scene to take.
+            var loadData = new Node("LoadData").Add<SceneLoadData>(d => d.Preparation = Shipped() ? PlayCatalogue.CheckAhead(runtime) : null);
             options.Screens?.Starting(loadData);
         });
         scenes.Register(SCENE_CONST.GAME, _ =>
