@@ -8,9 +8,22 @@ public sealed class BootController : Component
 {
     const float BootPause = 0.1f;
 
+    /// <summary>Work to start once the first frame is on screen, so that it does not hold that frame up.</summary>
+    public Action? FirstFrameShown;
+
+    int frames;
+
     protected override void OnCreate() => Clock.TargetFrameRate = 60;
 
     protected override void OnFirstFrame() => StartRoutine(Boot());
+
+    protected override void OnFrame()
+    {
+        // The second step comes after the first frame was drawn.
+        if (++frames != 2) return;
+        FirstFrameShown?.Invoke();
+        FirstFrameShown = null;
+    }
 
     IEnumerator Boot()
     {

@@ -69,11 +69,13 @@ public static class GameEntry
         scenes.Register(SCENE_CONST.BEGIN, _ =>
         {
             StartupCamera();
-            BuildBoot();
-            // The check and the typeface start off the frame from the first scene on, beside the window's opening
-            // and the boot's pause, rather than once the data scene shows.
-            if (Shipped()) PlayCatalogue.StartCheck(runtime);
-            Fonts.Preload();
+            // The check and the typeface start off the frame once the first frame is shown, beside the boot's
+            // pause, rather than once the data scene shows.
+            BuildBoot(() =>
+            {
+                if (Shipped()) PlayCatalogue.StartCheck(runtime);
+                Fonts.Preload();
+            });
         });
         scenes.Register(SCENE_CONST.LOAD_DATA, _ =>
         {
@@ -94,9 +96,9 @@ public static class GameEntry
     /// <summary>Each start-up scene has a camera of the loading screen's cream, so no frame of the start is black.</summary>
     static void StartupCamera() => new Node("Main Camera").Add<Camera>(c => c.Background = Palette.Cream);
 
-    static void BuildBoot()
+    static void BuildBoot(Action firstFrameShown)
     {
-        new Node("Boot").Add<BootController>();
+        new Node("Boot").Add<BootController>(b => b.FirstFrameShown = firstFrameShown);
         if (CanvasLoadingController.Instance != null) return;
         var node = new Node("CanvasLoading");
         var canvas = node.Add<UiCanvas>(c => c.SortOrder = LoadingCanvasOrder);
