@@ -73,15 +73,26 @@ public static class PlayProbe
         var b = camera.WorldToScreen(Vector2.Transform(new Vector2(bounds.Right, bounds.Bottom), matrix));
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
-        var picked = new List<Vector2>();
-        for (var y = min.Y; y <= max.Y; y += SolidStep)
-            for (var x = min.X; x <= max.X; x += SolidStep)
-                if (Picks(camera, new Vector2(x, y), collider, all)) picked.Add(new Vector2(x, y));
-        if (picked.Count == 0) return Picks(camera, centre, collider, all) ? centre : null;
-        picked.Sort((p, q) => Vector2.DistanceSquared(p, centre).CompareTo(Vector2.DistanceSquared(q, centre)));
-        foreach (var point in picked)
-            if (Solid(camera, point, collider, all)) return point;
-        return Picks(camera, centre, collider, all) ? centre : picked[0];
+        // Rings of points around the middle, nearest first: the first solid point ends the search.
+        Vector2? any = null;
+        var reach = MathF.Max(MathF.Max(centre.X - min.X, max.X - centre.X), MathF.Max(centre.Y - min.Y, max.Y - centre.Y));
+        for (var ring = 1; ring * SolidStep <= reach + SolidStep; ring++)
+        {
+            var best = (Point: Vector2.Zero, Distance: float.MaxValue);
+            for (var i = -ring; i <= ring; i++)
+                for (var j = -ring; j <= ring; j++)
+                {
+                    if (Math.Abs(i) != ring && Math.Abs(j) != ring) continue;
+                    var point = centre + new Vector2(i, j) * SolidStep;
+                    if (point.X < min.X || point.X > max.X || point.Y < min.Y || point.Y > max.Y) continue;
+                    if (!Picks(camera, point, collider, all)) continue;
+                    any ??= point;
+                    var distance = Vector2.DistanceSquared(point, centre);
+                    if (distance < best.Distance && Solid(camera, point, collider, all)) best = (point, distance);
+                }
+            if (best.Distance < float.MaxValue) return best.Point;
+        }
+        return Picks(camera, centre, collider, all) ? centre : any;
     }
 
     static bool Solid(Camera camera, Vector2 screen, Collider2D collider, List<Collider2D> all)

@@ -4,6 +4,7 @@ using JustSo.Engine;
 using JustSo.Game.Ads;
 using JustSo.Game.Flow;
 using JustSo.Game.Screens;
+using JustSo.Game.Tests.Play;
 using JustSo.Playtest;
 using JustSo.Services.Ads;
 using SkiaSharp;
@@ -22,15 +23,7 @@ public sealed class AllAdsStoryTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    static string Example(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var file = Path.Combine(dir.FullName, "examples", name, "services.json");
-            if (File.Exists(file)) return file;
-        }
-        throw new FileNotFoundException(name);
-    }
+    static string Example(string name) => Folders.Example(name);
 
     /// <summary>The every-ad example with loads failing at <paramref name="fillRate"/> and shows at <paramref name="showFailureRate"/>.</summary>
     string Failing(double fillRate, double showFailureRate)

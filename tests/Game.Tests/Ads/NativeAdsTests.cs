@@ -1,6 +1,7 @@
 using JustSo.Desktop.Wiring;
 using JustSo.Game.Ads;
 using JustSo.Game.Flow;
+using JustSo.Game.Tests.Play;
 using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Ads;
@@ -14,15 +15,7 @@ public sealed class NativeAdsTests : IDisposable
         foreach (var folder in folders) Directory.Delete(folder, recursive: true);
     }
 
-    static string Example(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var file = Path.Combine(dir.FullName, "examples", name, "services.json");
-            if (File.Exists(file)) return file;
-        }
-        throw new FileNotFoundException(name);
-    }
+    static string Example(string name) => Folders.Example(name);
 
     PlaytestDriver NewGame(string example, string? folder = null)
     {

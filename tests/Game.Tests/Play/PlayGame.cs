@@ -14,7 +14,10 @@ static class Folders
     public static string Fixtures => Find("tests/Game.Tests/Fixtures/levels", "tests/Game.Tests/Fixtures");
 
     /// <summary>The ready service settings that turn every ad format on.</summary>
-    public static string AllAdsServices => Find("examples/all-ads", "examples/all-ads/services.json");
+    public static string AllAdsServices => Example("all-ads");
+
+    /// <summary>The services file of one of the ready service settings.</summary>
+    public static string Example(string name) => Find($"examples/{name}", $"examples/{name}/services.json");
 
     static string Find(string probe, string result)
     {
