@@ -29,10 +29,15 @@ public sealed class ConsentTests : IDisposable
         }
 
         using var again = road.Start();
-        var seen = false;
-        for (var i = 0; i < 350 && !seen; i++) seen = again.Wait(0.1).Popups.Contains(Form);
-        Assert.False(seen, "the form asked a second time");
+        AssertNotAskedAgain(again, 35);
         AwaitLevel(again);
+    }
+
+    /// <summary>A start on a folder where the form was answered shows no form over <paramref name="seconds"/>.</summary>
+    static void AssertNotAskedAgain(PlaytestDriver game, double seconds)
+    {
+        for (var waited = 0.0; waited < seconds; waited += 0.1)
+            Assert.False(game.Wait(0.1).Popups.Contains(Form), "the form asked a second time");
     }
 
     /// <summary>
@@ -56,9 +61,7 @@ public sealed class ConsentTests : IDisposable
         }
 
         using var again = everyAd.Start();
-        var asked = false;
-        for (var i = 0; i < 100 && !asked; i++) asked = again.Wait(0.1).Popups.Contains(Form);
-        Assert.False(asked, "the form asked a second time");
+        AssertNotAskedAgain(again, 10);
         PlayToTimeOut(again);
         AssertRefusedFrom(again, 0, 0, 0);
     }
