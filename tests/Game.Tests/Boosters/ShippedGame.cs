@@ -18,8 +18,14 @@ sealed class ShippedGame : IDisposable
     readonly GameProbe probe = new();
 
     public ShippedGame(int storedLevel, params string[] unlocked)
+        : this(Folders.Content, storedLevel, unlocked)
     {
-        Runtime = Headless.Create(Folders.Content);
+    }
+
+    /// <summary>The game on another content folder, such as a copy of the shipped one with a level changed.</summary>
+    public ShippedGame(string content, int storedLevel, params string[] unlocked)
+    {
+        Runtime = Headless.Create(content);
         Runtime.RethrowFaults = true;
         Runtime.Services.Extra[typeof(IGameToolkit)] = new FakeToolkit();
         Runtime.Services.Extra[typeof(IAdFacade)] = Ads;

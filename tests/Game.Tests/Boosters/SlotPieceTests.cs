@@ -1,6 +1,9 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using JustSo.Game.Flow;
 using JustSo.Game.Play;
+using JustSo.Game.Play.Levels;
+using JustSo.Game.Tests.Play;
 
 namespace JustSo.Game.Tests.Boosters;
 
@@ -39,9 +42,23 @@ public sealed class SlotPieceTests
     }
 
     [Fact]
-    public void The_lid_joins_the_pot_once_and_the_level_is_won_only_with_every_piece_and_the_spoon_in_place()
+    public void The_lid_and_the_pot_each_find_their_own_place()
     {
         using var game = Pantry();
+        Assert.True(game.Piece("pot_05").Ready);
+        game.DragHome("lid_06");
+        Assert.True(game.Piece("lid_06").Placed);
+        game.DragHome("pot_05");
+        Assert.True(game.Piece("pot_05").Placed);
+        Assert.Equal(2, game.Controller!.countTarget);
+    }
+
+    [Fact]
+    public void A_lid_that_joins_the_pot_does_so_once_and_the_level_is_won_only_with_every_piece_and_the_spoon_in_place()
+    {
+        using var content = new JoinedPantry();
+        using var game = new ShippedGame(content.Folder, 8, everyKind);
+        game.Play(LevelEnum.Level_34);
         Assert.False(game.Piece("pot_05").Ready);
         game.DragHome("lid_06");
         Assert.Equal(1, game.Controller!.countTarget);
@@ -94,6 +111,23 @@ public sealed class SlotPieceTests
         var game = new ShippedGame(8, everyKind);
         game.Play(LevelEnum.Level_34);
         return game;
+    }
+
+    /// <summary>A copy of the shipped content whose pantry lid must first be dropped onto the loose pot.</summary>
+    sealed class JoinedPantry : IDisposable
+    {
+        public readonly string Folder = Directory.CreateTempSubdirectory("pantry").FullName;
+
+        public JoinedPantry()
+        {
+            Folders.CopyTree(Folders.Content, Folder);
+            var file = Path.Combine(Folder, LevelFiles.Folder, "Level_34", LevelFiles.Definition);
+            var level = JsonNode.Parse(File.ReadAllText(file))!;
+            level["pieces"]!["lid_06"]!["slot"] = JsonNode.Parse("""{ "joins": "pot_05" }""");
+            File.WriteAllText(file, level.ToJsonString());
+        }
+
+        public void Dispose() => Directory.Delete(Folder, recursive: true);
     }
 
     static DragDrop Piece(ShippedGame game, string name) => game.Controller!.ListSlotPieces.Single(p => p.Name == name);

@@ -19,6 +19,17 @@ static class Folders
     /// <summary>The services file of one of the ready service settings.</summary>
     public static string Example(string name) => Find($"examples/{name}", $"examples/{name}/services.json");
 
+    /// <summary>
+    /// Copies a folder whole. A copy of the content links to nothing: a link to the shipped sounds would lead out of
+    /// the copied folder, and be refused.
+    /// </summary>
+    public static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
     static string Find(string probe, string result)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

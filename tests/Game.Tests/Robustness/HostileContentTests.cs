@@ -234,7 +234,7 @@ public sealed class HostileContentTests : IDisposable
     [Fact]
     public void The_game_starts_past_hostile_levels_and_sounds_and_the_next_level_plays()
     {
-        CopyShipped(Folders.Content, Content);
+        Folders.CopyTree(Folders.Content, Content);
         var levels = Path.Combine(Content, LevelFiles.Folder);
         var first = Path.Combine(levels, "Level_31", LevelFiles.Picture);
         File.WriteAllText(Path.Combine(Elsewhere, "paint.css"), "rect { fill: #FF00FF !important }");
@@ -274,13 +274,5 @@ public sealed class HostileContentTests : IDisposable
         Assert.Single(log, l => l.Contains("content/levels/Level_00/picture.svg: cannot be read: a named pipe", StringComparison.Ordinal));
         Assert.Single(log, l => l.Contains($"content/{AudioController.ClickPath}.wav: not a 16-bit 48 kHz wave file", StringComparison.Ordinal));
         Assert.Single(log, l => l.Contains($"content/{AudioController.MusicPath}.wav: a named pipe", StringComparison.Ordinal));
-    }
-
-    /// <summary>A full copy: a link to the shipped sounds would lead out of the copied folder, and be refused.</summary>
-    static void CopyShipped(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from)) CopyShipped(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 }
