@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using JustSo.Engine;
 using JustSo.Game.Flow;
+using JustSo.Game.Play.Levels;
 
 namespace JustSo.Game.Play;
 
@@ -20,6 +21,8 @@ public sealed partial class DragDropController : Component, ILevelPlay
     const float DepthStep = 0.1f;
     const float BonusWait = 0.5f;
     const float WinWait = 1;
+    /// <summary>A piece this close to a spot's centre, in design pixels, is on it.</summary>
+    const float OnSpotPixels = 1;
     /// <summary>The drag area stops this many world units under the top of the screen.</summary>
     const float TopMargin = 1;
 
@@ -28,6 +31,10 @@ public sealed partial class DragDropController : Component, ILevelPlay
 
     string LevelName => LevelEnum.ToString();
     public Node? itemGroup;
+
+    /// <summary>The pieces' spots, each named for its piece with <see cref="SpotPrefix"/> before it.</summary>
+    public Node? spotGroup;
+    public const string SpotPrefix = "target_";
     public int backGroundType;
     public bool usingBox;
     public BoxAnimationController? boxAnimationController;
@@ -225,6 +232,7 @@ public sealed partial class DragDropController : Component, ILevelPlay
             yield break;
         }
         box?.SetActive(true);
+        if (levelEndSkeleton.skeletonAnimation is { } picture) DrawPiecesWhereTheyLie(picture);
         levelEndSkeleton.Node.SetActive(true);
         levelEndSkeleton.MixAllSkills();
         foreach (var node in disableObjectsWhenComplete) node.SetActive(false);
@@ -233,6 +241,25 @@ public sealed partial class DragDropController : Component, ILevelPlay
     }
 
     void CallbackEndGame() => Host.WinSequenceDone();
+
+    /// <summary>
+    /// The end picture has each piece at its own spot. A piece that took the spot of another like it (one spool for
+    /// another) is drawn where it lies instead, so nothing changes places at the win.
+    /// </summary>
+    void DrawPiecesWhereTheyLie(PictureSkeleton picture)
+    {
+        if (itemGroup == null || spotGroup == null) return;
+        var spots = spotGroup.Children.Where(s => s.Name.StartsWith(SpotPrefix, StringComparison.Ordinal))
+            .ToDictionary(s => s.Name[SpotPrefix.Length..], s => LevelSpace.ToDesign(Node.InverseTransformPoint(s.Position)));
+        foreach (var piece in itemGroup.Children)
+        {
+            if (!piece.ActiveSelf || !spots.TryGetValue(piece.Name, out var own)) continue;
+            var at = LevelSpace.ToDesign(Node.InverseTransformPoint(piece.Position));
+            var (_, taken) = spots.MinBy(s => Vector2.DistanceSquared(s.Value, at));
+            // A piece not on a spot (a joined lid rides its pot) keeps its own.
+            if (Vector2.Distance(taken, at) < OnSpotPixels) picture.MovePart(piece.Name, taken - own);
+        }
+    }
 
     /// <summary>The time ran out for good: the pieces left go, and nothing wins after this.</summary>
     public void OnFailedShow()

@@ -39,7 +39,7 @@ public static class LevelBuilder
         foreach (var id in picture.Pieces)
         {
             var centre = LevelSpace.Centre(art.BoundsOf(id));
-            var node = new Node("target_" + id, slots) { Position = LevelSpace.ToWorld(centre) };
+            var node = new Node(DragDropController.SpotPrefix + id, slots) { Position = LevelSpace.ToWorld(centre) };
             spots[id] = node.Add<TargetSpot>();
             if (definition.Silhouettes && level.Definition.Final?.Piece != id)
                 Skeleton(node, art, clips, [id], centre, SceneLayer, SilhouetteOrder).Tint = silhouette;
@@ -123,6 +123,7 @@ public static class LevelBuilder
         {
             c.LevelEnum = levelEnum;
             c.itemGroup = itemGroup;
+            c.spotGroup = slots;
             // The end picture draws every piece itself, moving bones and all: the placed pieces give way to it.
             c.completedObjects = [itemGroup, .. finalNodes];
             c.backGroundType = definition.Background;

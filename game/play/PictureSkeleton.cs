@@ -27,6 +27,7 @@ public sealed class PictureSkeleton : Renderer
 
     readonly Dictionary<string, BonePose> poses = [];
     readonly Dictionary<string, Vector2> pivots = [];
+    readonly Dictionary<string, Vector2> moved = [];
     readonly Queue<(string Name, bool Loop)> queued = new();
     readonly List<LayerImage> drawn = [];
     HashSet<string>? skin;
@@ -95,6 +96,14 @@ public sealed class PictureSkeleton : Renderer
 
     /// <summary>Every bone back to its rest pose.</summary>
     public void SetToSetupPose() => poses.Clear();
+
+    /// <summary>Draws a part (and every bone in it) this many design pixels from where the picture has it, poses and all.</summary>
+    public void MovePart(string part, Vector2 by)
+    {
+        if (moved.GetValueOrDefault(part) == by) return;
+        moved[part] = by;
+        skinChanges++;
+    }
 
     protected override void OnCreate()
     {
@@ -232,14 +241,17 @@ public sealed class PictureSkeleton : Renderer
         var matrix = SKMatrix.Identity;
         for (string? p = part; p != null; p = Art!.Picture.ParentOf(p))
         {
-            if (!poses.TryGetValue(p, out var pose)) continue;
-            var pivot = pivots[p];
-            var local = SKMatrix.CreateTranslation(pivot.X + pose.Offset.X, pivot.Y + pose.Offset.Y)
-                .PreConcat(SKMatrix.CreateRotationDegrees(pose.Rotation))
-                .PreConcat(SKMatrix.CreateScale(pose.Scale, pose.Scale))
-                .PreConcat(SKMatrix.CreateTranslation(-pivot.X, -pivot.Y));
-            matrix = local.PreConcat(matrix);
-            alpha *= pose.Alpha;
+            if (poses.TryGetValue(p, out var pose))
+            {
+                var pivot = pivots[p];
+                var local = SKMatrix.CreateTranslation(pivot.X + pose.Offset.X, pivot.Y + pose.Offset.Y)
+                    .PreConcat(SKMatrix.CreateRotationDegrees(pose.Rotation))
+                    .PreConcat(SKMatrix.CreateScale(pose.Scale, pose.Scale))
+                    .PreConcat(SKMatrix.CreateTranslation(-pivot.X, -pivot.Y));
+                matrix = local.PreConcat(matrix);
+                alpha *= pose.Alpha;
+            }
+            if (moved.TryGetValue(p, out var by)) matrix = SKMatrix.CreateTranslation(by.X, by.Y).PreConcat(matrix);
         }
         return matrix;
     }

@@ -13,7 +13,7 @@ public sealed class DebugSwitchTests() : FolderTest("debug-switches")
     PlaytestDriver Start(string commonSwitch)
     {
         var content = Path.Combine(folder, "content");
-        CopyFolder(Folders.Content, content);
+        Folders.CopyTree(Folders.Content, content);
         var file = Path.Combine(content, "settings", "CommonSettingsData.json");
         var settings = JsonNode.Parse(File.ReadAllText(file))!;
         settings[commonSwitch] = true;

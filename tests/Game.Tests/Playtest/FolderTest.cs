@@ -14,14 +14,6 @@ public abstract class FolderTest(string name) : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Copies a folder and everything in it.</summary>
-    protected static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var child in Directory.GetDirectories(from)) CopyFolder(child, Path.Combine(to, Path.GetFileName(child)));
-    }
-
     /// <summary>A returning player at <paramref name="storedLevel"/>: past the first level's lesson and no longer asked to rate.</summary>
     protected void StoreProgress(int storedLevel) =>
         File.WriteAllText(Path.Combine(folder, "preferences.json"),

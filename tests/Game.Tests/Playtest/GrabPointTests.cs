@@ -14,7 +14,7 @@ public sealed class GrabPointTests() : FolderTest("grab-point")
     PlaytestDriver Start()
     {
         var content = Path.Combine(folder, "content");
-        CopyFolder(Folders.Content, content);
+        Folders.CopyTree(Folders.Content, content);
         var levels = Path.Combine(content, "levels");
         foreach (var other in Directory.GetDirectories(levels).Where(d => Path.GetFileName(d) != Level)) Directory.Delete(other, recursive: true);
         File.WriteAllText(Path.Combine(levels, "order.json"), $$"""{"levels": ["{{Level}}"]}""");

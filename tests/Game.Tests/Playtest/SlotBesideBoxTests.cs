@@ -15,7 +15,7 @@ public sealed class SlotBesideBoxTests() : FolderTest("slot-box")
     PlaytestDriver Start()
     {
         var content = Path.Combine(folder, "content");
-        CopyFolder(Folders.Content, content);
+        Folders.CopyTree(Folders.Content, content);
         var file = Path.Combine(content, "levels", Level, "level.json");
         var level = JsonNode.Parse(File.ReadAllText(file))!;
         level["box"]!["order"]!.AsArray().Remove(level["box"]!["order"]!.AsArray().Single(n => (string?)n == SlotPiece));
