@@ -34,16 +34,16 @@ sealed class BarLayout : Component
         shownGap = gap;
         shownWidth = width;
         var count = System.Numerics.BitOperations.PopCount((uint)mask);
-        var extra = gap ? BoxGap - Spacing : 0;
-        var x = width / 2 - ((count - 1) * Spacing + (gap ? extra : 0)) / 2;
-        if (gap && count == 1) x = width / 2 - BoxGap / 2 - Spacing / 2;
+        // Around the box the gap is centred on the screen, with the odd button on its left; without a box the row is.
+        var before = (count + 1) / 2;
+        var x = gap ? width / 2 - BoxGap / 2 - (before - 1) * Spacing : width / 2 - (count - 1) * Spacing / 2;
         var placed = 0;
         for (var i = 0; i < Row.Length; i++)
         {
             if ((mask & (1 << i)) == 0) continue;
             Row[i].Position = new Vector2(x, Y);
             placed++;
-            x += Spacing + (gap && placed == (count + 1) / 2 ? extra : 0);
+            x += gap && placed == before ? BoxGap : Spacing;
         }
     }
 }
