@@ -1,5 +1,6 @@
 using System.Numerics;
 using JustSo.Engine;
+using JustSo.Game.Play.Levels;
 
 namespace JustSo.Game.Play;
 
@@ -293,6 +294,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
                 : 0;
             shift[axis] = move;
         }
+        shift += ClearOfControls(camera, boxMin + shift, boxMax + shift);
         if (shift == Vector2.Zero) return false;
         InMotion = true;
         Node.TweenPosition(Node.Position + shift, BackInViewSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
@@ -301,6 +303,22 @@ public sealed partial class DraggableItem : Component, IPointerHandler
             if (floatAfter) StartFloating();
         });
         return true;
+    }
+
+    /// <summary>
+    /// How far a piece resting over <paramref name="min"/> to <paramref name="max"/> (world units) must move to lie
+    /// clear of the HUD, the zoom slider and the booster bar, which would otherwise take the press meant for it.
+    /// </summary>
+    Vector2 ClearOfControls(Camera camera, Vector2 min, Vector2 max)
+    {
+        // The controls are laid out on the design screen about its middle, whatever the window's width.
+        var across = new Vector2((R.Screen.Width - PictureDocument.Width) / 2, 0);
+        var topLeft = camera.WorldToScreen(new Vector2(min.X, max.Y)) - across;
+        var bottomRight = camera.WorldToScreen(new Vector2(max.X, min.Y)) - across;
+        var drawn = new SkiaSharp.SKRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
+        var centre = LevelSpace.Centre(drawn);
+        var clear = LevelSpace.StartClearOfControls(centre, drawn, null);
+        return clear == centre ? Vector2.Zero : camera.ScreenToWorld(clear + across) - camera.ScreenToWorld(centre + across);
     }
 
     /// <summary>The world box of what the piece draws, as it stands now.</summary>

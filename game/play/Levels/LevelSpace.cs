@@ -81,7 +81,9 @@ public static class LevelSpace
                 {
                     var moved = piece;
                     moved.Offset(move.X, move.Y);
-                    if (!screen.Contains(moved) || move.Length() >= shortest) continue;
+                    // Only the way it moves must stay on the screen: a piece by the side may still step off the bar.
+                    var off = move.X != 0 ? moved.Left < screen.Left || moved.Right > screen.Right : moved.Top < screen.Top || moved.Bottom > screen.Bottom;
+                    if (off || move.Length() >= shortest) continue;
                     shortest = move.Length();
                     best = start + move;
                 }

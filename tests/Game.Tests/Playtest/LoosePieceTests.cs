@@ -8,7 +8,10 @@ using SkiaSharp;
 
 namespace JustSo.Game.Tests.Playtest;
 
-/// <summary>Loose pieces and the controls: none starts on one, and a piece let go at the screen's edge comes to rest wholly in view.</summary>
+/// <summary>
+/// Loose pieces and the controls: none starts on one or comes to rest on one, and a piece let go at the screen's edge
+/// comes to rest wholly in view.
+/// </summary>
 public sealed class LoosePieceTests() : FolderTest("loose-pieces")
 {
     const string Level = "Level_02";
@@ -36,6 +39,32 @@ public sealed class LoosePieceTests() : FolderTest("loose-pieces")
         Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= game.Runtime.Screen.Width && max.Y <= game.Runtime.Screen.Height,
             $"{piece.Name} lies over {min} to {max}");
         Assert.True(state.Piece(piece.Name).Ready);
+    }
+
+    [Theory]
+    [InlineData("hud.pauseButton")]
+    [InlineData("hud.skipButton")]
+    [InlineData("hud.addTimeButton")]
+    [InlineData("hud.hintButton")]
+    [InlineData("hud.boosterFreeze")]
+    public void A_piece_let_go_on_a_control_comes_to_rest_clear_of_every_control_and_leaves_the_button_free(string button)
+    {
+        StoreProgress(6);
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        var state = game.Wait(Loading);
+        Assert.Equal(Level, state.Level);
+        var piece = state.Pieces.First(p => p.Name.StartsWith("sunglasses", StringComparison.Ordinal));
+
+        game.Drag(piece.At, state.Button(button).At);
+        state = game.Wait(1);
+
+        Assert.False(state.Piece(piece.Name).Placed);
+        Assert.True(state.Piece(piece.Name).Ready);
+        var (min, max) = ScreenBox(game, piece.Name);
+        foreach (var (name, area) in LevelSpace.Controls(null))
+            Assert.False(new SKRect(min.X, min.Y, max.X, max.Y).IntersectsWith(area), $"{piece.Name} lies over {name}, from {min} to {max}");
+        Assert.Contains(state.Buttons, b => b.Name == button);
+        Assert.Empty(state.Popups);
     }
 
     [Fact]
