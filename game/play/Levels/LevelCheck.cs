@@ -44,7 +44,7 @@ public sealed class LevelCheck
 
     /// <summary>
     /// Authored starts that lie on a control: not a fault, for the game moves such a piece off it, but worth
-    /// authoring where the piece will really start.
+    /// authoring where the piece will really start; and starts that leave part of the piece off the screen.
     /// </summary>
     public static IReadOnlyList<LevelProblem> StartsOverControls(string folder, LoadedLevel loaded)
     {
@@ -56,6 +56,9 @@ public sealed class LevelCheck
             var authored = new Vector2(start[0], start[1]);
             var drawn = loaded.Art.BoundsOf(id);
             var moved = LevelSpace.StartClearOfControls(authored, drawn, box);
+            var lands = SKRect.Create(moved.X - drawn.Width / 2, moved.Y - drawn.Height / 2, drawn.Width, drawn.Height);
+            if (!new SKRect(0, 0, PictureDocument.Width, PictureDocument.Height).Contains(lands))
+                check.Add(check.json, id, $"starts at ({Format(moved)}) partly off the screen");
             if (moved == authored) continue;
             var piece = SKRect.Create(authored.X - drawn.Width / 2 - LevelSpace.ControlRoom, authored.Y - drawn.Height / 2 - LevelSpace.ControlRoom,
                 drawn.Width + 2 * LevelSpace.ControlRoom, drawn.Height + 2 * LevelSpace.ControlRoom);

@@ -106,7 +106,8 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("[1000, 800]", "the zoom slider", "moved to (")]
     [InlineData("[800, 200]", "the HUD", "moved to (")]
     [InlineData("[540, 1500]", "the booster bar", "moved to (")]
-    public void A_start_over_a_control_is_noted_with_where_the_game_moves_it(string start, string? control, string? moved)
+    [InlineData("[10, 800]", "partly off the screen", "starts at (10, 800)")]
+    public void A_start_over_a_control_or_off_the_screen_is_noted_with_where_the_game_puts_it(string start, string? control, string? moved)
     {
         File.WriteAllText(Path.Combine(folder, LevelFiles.Definition), json.Replace("\"cube_01\": { \"start\": [800, 1300] }", $"\"cube_01\": {{ \"start\": {start} }}"));
         File.WriteAllText(Path.Combine(folder, LevelFiles.Picture), svg);
