@@ -294,7 +294,7 @@ public sealed partial class DraggableItem : Component, IPointerHandler
                 : 0;
             shift[axis] = move;
         }
-        shift += ClearOfControls(camera, boxMin + shift, boxMax + shift);
+        shift += ClearOfControls(camera, boxMin + shift - tilt, boxMax + shift + tilt + new Vector2(0, FloatHeight));
         if (shift == Vector2.Zero) return false;
         InMotion = true;
         Node.TweenPosition(Node.Position + shift, BackInViewSeconds).SetEase(Ease.OutQuad).OnComplete(() =>

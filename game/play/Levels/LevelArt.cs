@@ -30,7 +30,28 @@ public sealed class LayerImage(string part, SKRect bounds, SKImage? image, byte[
         for (var y = Math.Max(0, cy - reach); y <= Math.Min(height - 1, cy + reach); y++)
             for (var x = Math.Max(0, cx - reach); x <= Math.Min(width - 1, cx + reach); x++)
                 if (alpha[y * width + x] >= SolidAlpha && (x - cx) * (x - cx) + (y - cy) * (y - cy) <= reach * reach) return true;
-        return false;
+        return Enclosed(cx, cy, height, (int)(HoleReach * scalePixels / 100f));
+    }
+
+    /// <summary>A hole this many design pixels from its rim each way (a ring's, a handle's) takes a press as the drawing does.</summary>
+    public const float HoleReach = 80;
+
+    /// <summary>Whether the drawing closes round a pixel on all four sides, within <paramref name="reach"/> pixels.</summary>
+    bool Enclosed(int cx, int cy, int height, int reach)
+    {
+        if (cx < 0 || cy < 0 || cx >= width || cy >= height) return false;
+        foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+        {
+            var closed = false;
+            for (int step = 1, x = cx + dx, y = cy + dy; step <= reach && x >= 0 && y >= 0 && x < width && y < height; step++, x += dx, y += dy)
+                if (alpha[y * width + x] >= SolidAlpha)
+                {
+                    closed = true;
+                    break;
+                }
+            if (!closed) return false;
+        }
+        return true;
     }
 
     /// <summary>The solid pixels, as design points; used to judge cover.</summary>
