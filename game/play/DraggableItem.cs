@@ -311,14 +311,12 @@ public sealed partial class DraggableItem : Component, IPointerHandler
     /// </summary>
     Vector2 ClearOfControls(Camera camera, Vector2 min, Vector2 max)
     {
-        // The controls are laid out on the design screen about its middle, whatever the window's width.
-        var across = new Vector2((R.Screen.Width - PictureDocument.Width) / 2, 0);
-        var topLeft = camera.WorldToScreen(new Vector2(min.X, max.Y)) - across;
-        var bottomRight = camera.WorldToScreen(new Vector2(max.X, min.Y)) - across;
+        var topLeft = camera.WorldToScreen(new Vector2(min.X, max.Y));
+        var bottomRight = camera.WorldToScreen(new Vector2(max.X, min.Y));
         var drawn = new SkiaSharp.SKRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
         var centre = LevelSpace.Centre(drawn);
-        var clear = LevelSpace.StartClearOfControls(centre, drawn, null);
-        return clear == centre ? Vector2.Zero : camera.ScreenToWorld(clear + across) - camera.ScreenToWorld(centre + across);
+        var clear = LevelSpace.ClearOfControls(centre, drawn, null, R.Screen.Width);
+        return clear == centre ? Vector2.Zero : camera.ScreenToWorld(clear) - camera.ScreenToWorld(centre);
     }
 
     /// <summary>The world box of what the piece draws, as it stands now.</summary>

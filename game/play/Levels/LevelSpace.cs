@@ -51,26 +51,38 @@ public static class LevelSpace
     public static float OwnReach(SKRect box) =>
         MathF.Max(box.Width / PixelsPerUnit * (box.Height / PixelsPerUnit) / ReachAreaDivisor, MinimumReach);
 
-    /// <summary>The parts of the screen that controls take while pieces lie loose, with the item box when there is one.</summary>
-    public static IEnumerable<(string Name, SKRect Area)> Controls(SKRect? box)
+    /// <summary>
+    /// The parts of the screen that controls take while pieces lie loose, with the item box when there is one. On a
+    /// screen wider than the design (<paramref name="screenWidth"/>) the HUD and the bar run its whole width, and
+    /// the rest keeps to the middle.
+    /// </summary>
+    public static IEnumerable<(string Name, SKRect Area)> Controls(SKRect? box, float screenWidth = PictureDocument.Width)
     {
-        yield return ("the HUD", new SKRect(0, 0, PictureDocument.Width, HudBottom));
-        yield return ("the zoom slider", ZoomSlider);
-        yield return ("the booster bar", new SKRect(0, BarTop, PictureDocument.Width, PictureDocument.Height));
-        if (box is { } drawn) yield return ("the item box", drawn);
+        var across = (screenWidth - PictureDocument.Width) / 2;
+        yield return ("the HUD", new SKRect(0, 0, screenWidth, HudBottom));
+        yield return ("the zoom slider", ZoomSlider with { Left = ZoomSlider.Left + across, Right = ZoomSlider.Right + across });
+        yield return ("the booster bar", new SKRect(0, BarTop, screenWidth, PictureDocument.Height));
+        if (box is { } drawn) yield return ("the item box", drawn with { Left = drawn.Left + across, Right = drawn.Right + across });
     }
 
     /// <summary>
     /// Where a piece drawn over <paramref name="drawn"/> (design pixels, at its spot) starts when authored at
     /// <paramref name="start"/>: moved the shortest way off any control it would lie on, staying on the screen.
     /// </summary>
-    public static Vector2 StartClearOfControls(Vector2 start, SKRect drawn, SKRect? box)
+    public static Vector2 StartClearOfControls(Vector2 start, SKRect drawn, SKRect? box) =>
+        ClearOfControls(start, drawn, box, PictureDocument.Width);
+
+    /// <summary>
+    /// Where a piece centred at <paramref name="start"/> and as large as <paramref name="drawn"/> (design pixels of
+    /// a screen <paramref name="screenWidth"/> wide) goes to lie clear of the controls, the shortest way.
+    /// </summary>
+    public static Vector2 ClearOfControls(Vector2 start, SKRect drawn, SKRect? box, float screenWidth)
     {
-        var screen = new SKRect(0, 0, PictureDocument.Width, PictureDocument.Height);
+        var screen = new SKRect(0, 0, screenWidth, PictureDocument.Height);
         var half = new Vector2(drawn.Width, drawn.Height) / 2 + new Vector2(ControlRoom);
         // Twice over: moving off one control may land on another, and the second pass takes the piece off that.
         for (var pass = 0; pass < 2; pass++)
-            foreach (var (_, area) in Controls(box))
+            foreach (var (_, area) in Controls(box, screenWidth))
             {
                 var piece = new SKRect(start.X - half.X, start.Y - half.Y, start.X + half.X, start.Y + half.Y);
                 if (!piece.IntersectsWith(area)) continue;

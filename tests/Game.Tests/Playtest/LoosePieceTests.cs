@@ -42,15 +42,19 @@ public sealed class LoosePieceTests() : FolderTest("loose-pieces")
     }
 
     [Theory]
-    [InlineData("hud.pauseButton")]
-    [InlineData("hud.skipButton")]
-    [InlineData("hud.addTimeButton")]
-    [InlineData("hud.hintButton")]
-    [InlineData("hud.boosterFreeze")]
-    public void A_piece_let_go_on_a_control_comes_to_rest_clear_of_every_control_and_leaves_the_button_free(string button)
+    [InlineData("hud.pauseButton", 1080)]
+    [InlineData("hud.skipButton", 1080)]
+    [InlineData("hud.addTimeButton", 1080)]
+    [InlineData("hud.hintButton", 1080)]
+    [InlineData("hud.boosterFreeze", 1080)]
+    // In a wide window the pause and skip buttons go to its corners.
+    [InlineData("hud.pauseButton", 1800)]
+    [InlineData("hud.skipButton", 1800)]
+    public void A_piece_let_go_on_a_control_comes_to_rest_clear_of_every_control_and_leaves_the_button_free(string button, int windowWidth)
     {
         StoreProgress(6);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
+        game.Resize(windowWidth, 1920);
         var state = game.Wait(Loading);
         Assert.Equal(Level, state.Level);
         var piece = state.Pieces.First(p => p.Name.StartsWith("sunglasses", StringComparison.Ordinal));
@@ -61,7 +65,7 @@ public sealed class LoosePieceTests() : FolderTest("loose-pieces")
         Assert.False(state.Piece(piece.Name).Placed);
         Assert.True(state.Piece(piece.Name).Ready);
         var (min, max) = ScreenBox(game, piece.Name);
-        foreach (var (name, area) in LevelSpace.Controls(null))
+        foreach (var (name, area) in LevelSpace.Controls(null, game.Runtime.Screen.Width))
             Assert.False(new SKRect(min.X, min.Y, max.X, max.Y).IntersectsWith(area), $"{piece.Name} lies over {name}, from {min} to {max}");
         Assert.Contains(state.Buttons, b => b.Name == button);
         Assert.Empty(state.Popups);
