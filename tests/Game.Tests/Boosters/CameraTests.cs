@@ -39,11 +39,17 @@ public sealed class CameraTests
         Assert.Equal(max.Y, edge.Y, 3);
         Assert.True(game.In(() => camera.ScreenToWorld(Vector2.Zero)) is { X: >= -3.376f, Y: <= 6.001f });
 
-        game.Drag(Empty + new Vector2(700, 500), Empty + new Vector2(400, 300));
+        // Pan, from a point no piece covers, until the piece whose start and spot lie closest together has both
+        // in view; it still goes home through the moved camera.
+        var pieces = game.Controller!.ListObject.Select(i => game.Piece(i.Name)).ToList();
+        var nearest = pieces.MinBy(p => Vector2.Distance(p.At, p.To))!;
+        var from = Clear(pieces);
+        game.Drag(from, from + new Vector2(500, 890) - (nearest.At + nearest.To) / 2);
         Assert.NotEqual(Vector2.Zero, game.In(() => camera.Node.Position));
-        var piece = game.Controller!.ListObject.Select(i => game.Piece(i.Name)).First(p => p.Ready && OnScreen(p.At) && OnScreen(p.To)).Name;
-        game.DragHome(piece);
-        Assert.True(game.Piece(piece).Placed);
+        var piece = game.Piece(nearest.Name);
+        Assert.True(piece.Ready && OnScreen(piece.At) && OnScreen(piece.To), $"{piece.Name} and its spot are in view: {piece}");
+        game.DragHome(piece.Name);
+        Assert.True(game.Piece(piece.Name).Placed);
     }
 
     [Fact]
@@ -115,6 +121,11 @@ public sealed class CameraTests
 
     /// <summary>A point on the picture's margin that no piece of the first levels covers.</summary>
     static readonly Vector2 Empty = new(60, 1000);
+
+    /// <summary>A point of the drag area at least 200 pixels from every piece, wherever the level lays them out.</summary>
+    static Vector2 Clear(IReadOnlyList<ProbePiece> pieces) =>
+        Enumerable.Range(0, 9).SelectMany(i => Enumerable.Range(0, 11).Select(j => new Vector2(100 + 100 * i, 400 + 100 * j)))
+            .First(c => pieces.All(p => Vector2.Distance(c, p.At) > 200));
 
     static bool OnScreen(Vector2 point) => point is { X: > 0 and < 1000, Y: > 260 and < 1520 };
 
