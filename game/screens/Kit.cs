@@ -36,6 +36,9 @@ public static class Kit
 {
     public const float RoundButton = 150;
     public const float SmallButton = 110;
+
+    /// <summary>A close button: its face, above the lip, is as large as the smallest tap target.</summary>
+    public const float CloseButton = 130;
     public const float PillHeight = 150;
     public const float TitleSize = 64;
     public const float BodySize = 44;
