@@ -9,7 +9,11 @@ namespace JustSo.Game.Screens;
 static class EndPopupScreens
 {
     static readonly Vector2 EndSize = new(800, 1040);
-    static readonly Vector2 TimeSize = new(800, 760);
+    static readonly Vector2 TimeSize = new(800, 900);
+
+    /// <summary>The room under the bonus kept for the video's loading card, where the countdown stands until it comes.</summary>
+    static readonly Vector2 VideoRoom = new(440, 400);
+    const float VideoRoomY = 660;
     static readonly Vector2 MoreTimeSize = new(800, 920);
     const int PreviewWidth = 560;
 
@@ -57,17 +61,18 @@ static class EndPopupScreens
         var panel = PopupFrames.Frame(popup, "popupAddTime", TimeSize, probe, TimeCenterY);
         var node = panel.Node;
         Kit.Ribbon(node, TimeSize, "Time's up!");
-        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 265), new Vector2(180), i => i.Kind = IconKind.Clock);
-        var bonus = Kit.Text(node, "titleText", "", new Vector2(TimeSize.X / 2, 425), new Vector2(600, 110), 96, Palette.Leaf);
-        var countdown = Kit.Text(node, "countdownText", "", new Vector2(TimeSize.X / 2, 590), new Vector2(680, 90), Kit.BodySize);
-        var video = Kit.Add<Icon>(node, "video", new Vector2(TimeSize.X / 2, 680), new Vector2(80), i => i.Kind = IconKind.Video);
+        Kit.Add<Icon>(node, "clock", new Vector2(TimeSize.X / 2, 215), new Vector2(160), i => i.Kind = IconKind.Clock);
+        var bonus = Kit.Text(node, "titleText", "", new Vector2(TimeSize.X / 2, 370), new Vector2(600, 110), 96, Palette.Leaf);
+        var room = Kit.Add<UiElement>(node, "videoRoom", new Vector2(TimeSize.X / 2, VideoRoomY), VideoRoom);
+        var countdown = Kit.Text(node, "countdownText", "", new Vector2(TimeSize.X / 2, VideoRoomY), new Vector2(680, 90), Kit.BodySize);
         node.Add<Follow>(f => f.Update = () =>
         {
             bonus.Text = popup.titleText;
             countdown.Text = popup.countdownText;
         });
-        // The video's loading box comes up where the countdown and its badge stand, and says what they said.
-        Kit.MakeWayForAdLoading(node, countdown.Node, video.Node);
+        // The video's loading card, with its video badge, comes up in the room kept for it and says what the countdown said.
+        node.Add<AdLoadingRoom>(r => r.Room = room);
+        Kit.MakeWayForAdLoading(node, countdown.Node);
     }
 
     public static void MoreTime(PopupMoreTime popup, ProbeButtons probe)
@@ -87,4 +92,17 @@ static class EndPopupScreens
         // The video's loading box comes up in the middle of the panel: the panel waits for it under its title.
         Kit.MakeWayForAdLoading(node, clock.Node, bonus.Node, more.Node, giveUp.Node);
     }
+}
+
+/// <summary>While its popup is up, the video's loading card comes up over <see cref="Room"/> in place of the middle of the screen.</summary>
+sealed class AdLoadingRoom : Component
+{
+    public UiElement? Room;
+
+    protected override void OnLateFrame()
+    {
+        if (Room is { } room) GameToolkit.PlaceAdLoading(new Vector2(room.Rect.MidX, room.Rect.MidY));
+    }
+
+    protected override void OnHide() => GameToolkit.PlaceAdLoading(null);
 }
