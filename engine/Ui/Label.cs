@@ -48,6 +48,24 @@ public class Label : UiElement
         }
     }
 
+    /// <summary>How wide the drawn text is, from the left of its first run to the right of its widest line.</summary>
+    public float TextWidth
+    {
+        get
+        {
+            EnsureLayout(Rect);
+            if (layout.Runs.Count == 0) return 0;
+            var left = float.MaxValue;
+            var right = float.MinValue;
+            foreach (var run in layout.Runs)
+            {
+                left = MathF.Min(left, run.X);
+                right = MathF.Max(right, run.X + run.Width);
+            }
+            return right - left;
+        }
+    }
+
     /// <summary>Each line of the text as it is set now, for reading what a player sees.</summary>
     public IReadOnlyList<string> Lines
     {

@@ -270,6 +270,8 @@ public sealed partial class DragDropController : Component, ILevelPlay
         if (usingBox) boxAnimationController?.Disappear();
         foreach (var item in ListObject)
             if (!item.IsDestroyed && !item.IsCompleted && item.Node.Active) item.Node.SetActive(false);
+        // The compass's circle marked a spot for a piece that is now hidden: it goes with the pieces.
+        MainController.Instance?.Game?.dashedCircleRenderer?.DoScale(0);
     }
 
     /// <summary>The debug win: every piece onto its first spot and the win sequence at once.</summary>

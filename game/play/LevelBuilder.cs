@@ -13,6 +13,8 @@ public static class LevelBuilder
     static readonly SKColor silhouette = new(0x4A, 0x33, 0x47, 0x3C);
     const string SceneLayer = "Background";
     const string EffectsLayer = "Effects";
+    /// <summary>The sorting order just under the scene's picture, which draws at 0.</summary>
+    const int BehindPicture = -1;
     const int SilhouetteOrder = 1;
     // The box shows at half size; its drawing is doubled so that it plays at the size it is drawn.
     const float BoxArtScale = 2;
@@ -198,7 +200,12 @@ public static class LevelBuilder
         effects.Add<EffectSpawner>(e => e.effectTemplate = parent =>
         {
             var node = new Node("celebration", parent);
-            node.Add<Celebration>(c => c.SortingLayer = EffectsLayer);
+            // Behind the picture, over the backdrop: the burst frames the finished level and hides none of it.
+            node.Add<Celebration>(c =>
+            {
+                c.SortingLayer = SceneLayer;
+                c.SortingOrder = BehindPicture;
+            });
             return node;
         });
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using JustSo.Engine;
 
@@ -45,20 +46,29 @@ public sealed class MarkRenderer : Renderer
     }
 }
 
-/// <summary>A burst of paper flecks in the palette's colours, falling away; it starts again each time it is placed.</summary>
+/// <summary>
+/// A burst of paper flecks in the palette's colours, thrown out from all round the picture's frame and falling away;
+/// drawn behind the picture, so it frames the finished level and never hides a piece. It starts again each time it
+/// is placed.
+/// </summary>
 public sealed class Celebration : Renderer
 {
-    const int Flecks = 48;
-    const float Seconds = 1.8f;
-    const float Speed = 5;
-    const float Gravity = 6;
+    const int Flecks = 72;
+    const float Seconds = 2.2f;
+    const float MinSpeed = 3;
+    const float MaxSpeed = 6.5f;
+    const float Gravity = 5;
+    /// <summary>How much more the flecks rise than they spread, so the burst reads as thrown up.</summary>
+    const float Lift = 0.7f;
+    /// <summary>Half the size of the rim the flecks start from, in world units about the picture's middle.</summary>
+    static readonly Vector2 Rim = new(3.1f, 3.7f);
     static readonly SKColor[] colours =
     [
         new(0xEE, 0x7B, 0x62), new(0xF5, 0xB9, 0x42), new(0x4F, 0xA8, 0xA8), new(0xC2, 0x45, 0x5F), new(0x4F, 0x9A, 0x72), new(0xB9, 0xA3, 0xD9),
     ];
 
-    readonly float[] angle = new float[Flecks];
-    readonly float[] speed = new float[Flecks];
+    readonly Vector2[] start = new Vector2[Flecks];
+    readonly Vector2[] velocity = new Vector2[Flecks];
     readonly float[] spin = new float[Flecks];
     readonly SKPaint paint = new() { IsAntialias = true };
     float age = Seconds;
@@ -69,8 +79,19 @@ public sealed class Celebration : Renderer
         var random = Runtime.Random;
         for (var i = 0; i < Flecks; i++)
         {
-            angle[i] = (float)(random.NextDouble() * MathF.Tau);
-            speed[i] = Speed * (0.4f + (float)random.NextDouble() * 0.6f);
+            // A point on the rim, walked round its perimeter, and a throw away from the middle.
+            var along = (float)random.NextDouble() * 4;
+            var side = (int)along;
+            var t = along - side;
+            start[i] = side switch
+            {
+                0 => new Vector2(-Rim.X + 2 * Rim.X * t, Rim.Y),
+                1 => new Vector2(Rim.X, Rim.Y - 2 * Rim.Y * t),
+                2 => new Vector2(Rim.X - 2 * Rim.X * t, -Rim.Y),
+                _ => new Vector2(-Rim.X, -Rim.Y + 2 * Rim.Y * t),
+            };
+            var away = Vector2.Normalize(start[i] / Rim + new Vector2(0, Lift));
+            velocity[i] = away * (MinSpeed + (float)random.NextDouble() * (MaxSpeed - MinSpeed));
             spin[i] = (float)(random.NextDouble() * 720 - 360);
         }
     }
@@ -83,8 +104,8 @@ public sealed class Celebration : Renderer
         var fade = 1 - age / Seconds;
         for (var i = 0; i < Flecks; i++)
         {
-            var x = MathF.Cos(angle[i]) * speed[i] * age;
-            var y = MathF.Sin(angle[i]) * speed[i] * age - Gravity * age * age / 2;
+            var x = start[i].X + velocity[i].X * age;
+            var y = start[i].Y + velocity[i].Y * age - Gravity * age * age / 2;
             paint.Color = colours[i % colours.Length].WithAlpha((byte)(fade * Math.Clamp(Alpha, 0, 1) * 255));
             canvas.Save();
             canvas.Translate(x, y);
@@ -94,9 +115,9 @@ public sealed class Celebration : Renderer
         }
     }
 
-    public override SKRect LocalBounds => new(-8, -8, 8, 8);
+    public override SKRect LocalBounds => new(-16, -16, 16, 16);
 
-    public override bool Hits(System.Numerics.Vector2 local, float grace) => false;
+    public override bool Hits(Vector2 local, float grace) => false;
 
     protected override void OnDestroy() => paint.Dispose();
 }

@@ -18,6 +18,9 @@ static class BoosterScreen
 
     /// <summary>How much of the frost comes or goes each frame.</summary>
     const float FrostStep = 0.08f;
+
+    /// <summary>The freeze's tag: in the top row, between the level's title and the skip button.</summary>
+    static readonly Vector2 FreezeTagAt = new(788, 62);
     const float ZoomKnob = 72;
     const float ZoomTrack = 32;
 
@@ -123,15 +126,20 @@ static class BoosterScreen
         return hand.Node;
     }
 
-    /// <summary>Frost creeps in from the corners while the freeze runs; a sky pill under the clock counts it down.</summary>
+    /// <summary>
+    /// Frost rims the screen while the freeze runs; a sky pill counts it down in the top row, beside the level's
+    /// title and above the clock, clear of the picture.
+    /// </summary>
     static void Frost(Node parent, BoosterManager boosters)
     {
         var frost = Kit.Cover<FrostView>(parent, "frost");
-        var pill = Kit.Add<PanelView>(parent, "freezeTime", new Vector2(520, 300), new Vector2(250, 84),
+        var pill = Kit.Add<PanelView>(parent, "freezeTime", FreezeTagAt, new Vector2(210, 84),
             p => p.Style = ButtonStyle.Cream with { Face = Palette.Sky, LipHeight = 6, CornerRadius = 42 });
-        Kit.Add<BoosterIcon>(pill.Node, "flake", new Vector2(48, 40), new Vector2(56), i => i.Kind = BoosterIconKind.Freeze);
-        var seconds = Kit.Text(pill.Node, "seconds", "", new Vector2(150, 40), new Vector2(150, 64), 44, Palette.DeepTeal);
-        var bar = Kit.Add<Image>(pill.Node, "bar", new Vector2(125, 72), new Vector2(170, 8), i =>
+        // Pinned to the right, as the skip button beside it is, so a wider window keeps it clear of the title.
+        Kit.Pin(pill);
+        Kit.Add<BoosterIcon>(pill.Node, "flake", new Vector2(44, 40), new Vector2(56), i => i.Kind = BoosterIconKind.Freeze);
+        var seconds = Kit.Text(pill.Node, "seconds", "", new Vector2(132, 40), new Vector2(120, 64), 44, Palette.DeepTeal);
+        var bar = Kit.Add<Image>(pill.Node, "bar", new Vector2(105, 72), new Vector2(140, 8), i =>
         {
             i.Fill = FillMode.Horizontal;
             i.Color = Palette.DeepTeal;

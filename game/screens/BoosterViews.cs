@@ -107,54 +107,85 @@ sealed class ZoomSliderView : Slider
     }
 }
 
-/// <summary>Icy corners with a few crystals: the look of a frozen clock.</summary>
+/// <summary>
+/// An icy rim along the screen's edges, the look of a frozen clock: a soft sky band with a wavy inner edge and a
+/// cream glaze at the very edge, a little deeper in the corners. It keeps to the edges, clear of the pieces.
+/// </summary>
 sealed class FrostView : UiElement
 {
-    const float Reach = 300;
-    readonly SKPaint paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
-    SKShader? shader;
-    SKRect shaderRect;
+    /// <summary>How deep the rim reaches in from an edge, and how much deeper at a corner, in design pixels.</summary>
+    public const float Depth = 32;
+    const float CornerDepth = 28;
+    const float Ripple = 10;
+    const float RippleLength = 70;
+    const float Glaze = 16;
+    const float Softness = 5;
+    readonly SKPaint paint = new() { IsAntialias = true };
+    readonly SKMaskFilter soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Softness);
+    SKPath? rim, glaze;
+    SKRect pathRect;
 
     public FrostView() => Alpha = 0;
 
     public override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         if (alpha <= 0) return;
-        if (shader == null || shaderRect != rect)
+        if (rim == null || glaze == null || pathRect != rect)
         {
-            shader?.Dispose();
-            var radius = MathF.Max(rect.Width, rect.Height) * 0.62f;
-            shader = SKShader.CreateRadialGradient(new SKPoint(rect.MidX, rect.MidY), radius,
-                [SKColors.Transparent, Palette.Sky.WithAlpha(40), Palette.Tint(Palette.Sky, 0.4f).WithAlpha(210)], [0.55f, 0.78f, 1f], SKShaderTileMode.Clamp);
-            shaderRect = rect;
+            rim?.Dispose();
+            glaze?.Dispose();
+            rim = Ring(rect, Depth, Ripple, CornerDepth);
+            glaze = Ring(rect, Glaze, Ripple / 3, CornerDepth / 3);
+            pathRect = rect;
         }
-        paint.Shader = shader;
-        paint.Style = SKPaintStyle.Fill;
-        paint.Color = Palette.WithOpacity(SKColors.White, alpha);
-        canvas.DrawRect(rect, paint);
-        paint.Shader = null;
-        paint.Style = SKPaintStyle.Stroke;
-        paint.StrokeWidth = 6;
-        paint.Color = Palette.WithOpacity(SKColors.White, alpha * 0.85f);
-        Crystal(canvas, rect.Left + 90, rect.Top + Reach + 60, 46);
-        Crystal(canvas, rect.Right - 110, rect.Top + Reach + 140, 60);
-        Crystal(canvas, rect.Left + 130, rect.Bottom - Reach - 120, 56);
-        Crystal(canvas, rect.Right - 80, rect.Bottom - Reach - 40, 40);
+        paint.MaskFilter = soft;
+        paint.Color = Palette.WithOpacity(Palette.Tint(Palette.Sky, 0.35f).WithAlpha(215), alpha);
+        canvas.DrawPath(rim, paint);
+        paint.Color = Palette.WithOpacity(Palette.Cream.WithAlpha(235), alpha);
+        canvas.DrawPath(glaze, paint);
+        paint.MaskFilter = null;
     }
 
-    void Crystal(SKCanvas canvas, float x, float y, float size)
+    /// <summary>The band between <paramref name="rect"/>'s edges and a rippled line about <paramref name="depth"/> inside them.</summary>
+    static SKPath Ring(SKRect rect, float depth, float ripple, float corner)
     {
-        for (var i = 0; i < 3; i++)
+        using var path = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+        path.AddRect(SKRect.Inflate(rect, Softness * 3, Softness * 3));
+        var perimeter = 2 * (rect.Width + rect.Height);
+        var steps = (int)(perimeter / (RippleLength / 4));
+        for (var i = 0; i <= steps; i++)
         {
-            var a = i * MathF.PI / 3;
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * size;
-            canvas.DrawLine(x - d.X, y - d.Y, x + d.X, y + d.Y, paint);
+            var along = perimeter * i / steps;
+            var (edge, normal, toCorner) = PointOn(rect, along);
+            // Uneven ripples, as ice grows, and a deeper drift of frost where two edges meet.
+            var wave = MathF.Sin(along / RippleLength * MathF.Tau) * 0.6f + MathF.Sin(along / RippleLength * 2.3f) * 0.4f;
+            var reach = depth + ripple * wave + corner * MathF.Max(0, 1 - toCorner / (4 * depth + corner * 3));
+            var point = edge + normal * reach;
+            if (i == 0) path.MoveTo(point.X, point.Y);
+            else path.LineTo(point.X, point.Y);
         }
+        path.Close();
+        return path.Detach();
+    }
+
+    /// <summary>The point <paramref name="along"/> the rectangle's edge clockwise from its top left, the inward normal there and the distance to the nearest corner.</summary>
+    static (Vector2 Point, Vector2 Normal, float ToCorner) PointOn(SKRect rect, float along)
+    {
+        var (w, h) = (rect.Width, rect.Height);
+        if (along < w) return (new Vector2(rect.Left + along, rect.Top), Vector2.UnitY, MathF.Min(along, w - along));
+        along -= w;
+        if (along < h) return (new Vector2(rect.Right, rect.Top + along), -Vector2.UnitX, MathF.Min(along, h - along));
+        along -= h;
+        if (along < w) return (new Vector2(rect.Right - along, rect.Bottom), -Vector2.UnitY, MathF.Min(along, w - along));
+        along = MathF.Min(along - w, h);
+        return (new Vector2(rect.Left, rect.Bottom - along), Vector2.UnitX, MathF.Min(along, h - along));
     }
 
     protected override void OnDestroy()
     {
         paint.Dispose();
-        shader?.Dispose();
+        soft.Dispose();
+        rim?.Dispose();
+        glaze?.Dispose();
     }
 }

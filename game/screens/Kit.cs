@@ -36,9 +36,14 @@ public static class Kit
 {
     public const float RoundButton = 150;
     public const float SmallButton = 110;
+
+    /// <summary>A close button: its face, above the lip, is as large as the smallest tap target.</summary>
+    public const float CloseButton = 130;
     public const float PillHeight = 150;
     public const float TitleSize = 64;
     public const float BodySize = 44;
+    const float PillIcon = 74;
+    const float PillIconGap = 24;
 
     public static T Add<T>(Node parent, string name, Vector2 center, Vector2 size, Action<T>? setup = null) where T : UiElement, new()
     {
@@ -108,14 +113,20 @@ public static class Kit
     {
         var button = Add<Button>(parent, name, center, new Vector2(width, PillHeight), b => b.Style = style);
         var left = icon == null ? 30f : 110f;
+        var label = Text(button.Node, "label", text, new Vector2((left + width - 30) / 2, PillHeight / 2 - 6), new Vector2(width - left - 30, 90),
+            BodySize + 8, textColor ?? Palette.Cream);
         if (icon is { } kind)
-            Add<Icon>(button.Node, "icon", new Vector2(70, PillHeight / 2 - 6), new Vector2(74), i =>
+        {
+            // The icon and the text stand together in the middle of the face.
+            var textWidth = label.TextWidth;
+            var start = (width - PillIcon - PillIconGap - textWidth) / 2;
+            Add<Icon>(button.Node, "icon", new Vector2(start + PillIcon / 2, PillHeight / 2 - 6), new Vector2(PillIcon), i =>
             {
                 i.Kind = kind;
                 i.Fill = Palette.Cream;
             });
-        Text(button.Node, "label", text, new Vector2((left + width - 30) / 2, PillHeight / 2 - 6), new Vector2(width - left - 30, 90),
-            BodySize + 8, textColor ?? Palette.Cream);
+            label.Position = label.Position with { X = start + PillIcon + PillIconGap + textWidth / 2 };
+        }
         if (click != null) button.AddListener(click);
         button.Node.Add<UIButtonEffect>();
         return button;

@@ -11,14 +11,17 @@ static class MenuScreens
     const float SkipRow = 180;
 
     /// <summary>How much taller the pause panel is for its row of debug buttons.</summary>
-    const float DebugRow = 160;
+    const float DebugRow = 180;
+
+    /// <summary>The pause panel's height with its buttons alone: the room under the home button matches the room at its sides.</summary>
+    const float PauseHeight = 1025;
 
     /// <summary>How much taller the settings panel is for its debug button.</summary>
     const float SettingDebugRow = 180;
 
     public static void Pause(PopupPause popup, ProbeButtons probe, bool debug)
     {
-        var size = new Vector2(800, debug ? 1080 + DebugRow : 1080);
+        var size = new Vector2(800, debug ? PauseHeight + DebugRow : PauseHeight);
         var panel = PopupFrames.Frame(popup, "popupPause", size, probe);
         var node = panel.Node;
         Kit.Ribbon(node, size, "Paused");

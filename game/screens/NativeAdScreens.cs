@@ -30,7 +30,7 @@ static class NativeAdScreens
         panel.rect = element;
         NativeAdViews.Strip(panel, size, CollapseRoom);
         // The collapse button sits inside the strip, so it never lies over the game's own controls and goes with the ad.
-        host.button = Kit.Round(panel.ContainerObj!, "collapse", IconKind.Close, ButtonStyle.Cream, new Vector2(size.X - CollapseRoom / 2, StripHeight / 2), Kit.SmallButton)
+        host.button = Kit.Round(panel.ContainerObj!, "collapse", IconKind.Close, ButtonStyle.Cream, new Vector2(size.X - CollapseRoom / 2, StripHeight / 2), Kit.CloseButton)
             .Listed(probe, "collapsible.close");
     }
 

@@ -32,7 +32,7 @@ static class PopupFrames
         });
         if (close)
         {
-            var button = Kit.Round(panelNode, "close", IconKind.Close, ButtonStyle.Cream, new Vector2(size.X - 30, 30), Kit.SmallButton,
+            var button = Kit.Round(panelNode, "close", IconKind.Close, ButtonStyle.Cream, new Vector2(size.X - 30, 30), Kit.CloseButton,
                 popup.OnCloseClicked);
             probe.Buttons.Add(($"{name}.BtnClose", button));
         }

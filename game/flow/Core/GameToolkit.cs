@@ -1,3 +1,4 @@
+using System.Numerics;
 using JustSo.Engine;
 
 namespace JustSo.Game.Flow;
@@ -45,6 +46,9 @@ public interface IGameToolkit
 
     /// <summary>Whether the toolkit's loading overlay before a full-screen ad covers the game.</summary>
     bool AdLoadingShown { get; }
+
+    /// <summary>Puts the overlay's card at a point of the screen in design pixels, or back in the middle with null.</summary>
+    void PlaceAdLoading(Vector2? centre);
 }
 
 /// <summary>The game's access to <see cref="IGameToolkit"/>; with none registered remote keys read as absent.</summary>
@@ -95,6 +99,8 @@ public static class GameToolkit
     public static void HookLoadingOverlay(Action show, Action hide) => Current?.HookLoadingOverlay(show, hide);
 
     public static bool AdLoadingShown => Current?.AdLoadingShown ?? false;
+
+    public static void PlaceAdLoading(Vector2? centre) => Current?.PlaceAdLoading(centre);
 
     public static void ShowToast(string text)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZuToolKit;
 
 namespace JustSo.Game.Flow;
@@ -108,4 +109,6 @@ public sealed class ToolkitBridge : IGameToolkit
     }
 
     public bool AdLoadingShown => ZuCommon.UI.PopupLoading.Node.ActiveSelf;
+
+    public void PlaceAdLoading(Vector2? centre) => ZuCommon.UI.PopupLoading.PlacePanel(centre);
 }

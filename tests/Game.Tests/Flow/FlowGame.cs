@@ -26,6 +26,7 @@ sealed class FakeToolkit : IGameToolkit
     public void LoadingEnd() => Events.Add(("loading_end", new Dictionary<string, string>()));
     public void HookLoadingOverlay(Action show, Action hide) { }
     public bool AdLoadingShown { get; set; }
+    public void PlaceAdLoading(System.Numerics.Vector2? centre) { }
 
     public IEnumerable<string> Named(string name) =>
         Events.Where(e => e.Name == name).Select(e => e.Parameters.GetValueOrDefault("time") ?? "");

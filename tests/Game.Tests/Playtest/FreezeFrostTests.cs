@@ -48,6 +48,31 @@ public sealed class FreezeFrostTests() : FolderTest("freeze-frost")
         Assert.Empty(state.Faults);
     }
 
+    [Fact]
+    public void The_frost_rims_the_screen_s_edges_and_leaves_the_middle_as_it_was_and_its_tag_stands_above_the_picture()
+    {
+        using var game = Start();
+        using var scope = game.Runtime.Enter();
+        var frost = game.Runtime.Scenes.FindAll<FrostView>().Single();
+        using var frosted = Painter.Snapshot(game.Runtime, 1080, 1920);
+        frost.Alpha = 0;
+        using var clear = Painter.Snapshot(game.Runtime, 1080, 1920);
+        frost.Alpha = 1;
+
+        // The middle, where the pieces lie: inside a margin of a little more than a piece's overhang at the sides.
+        const int Margin = 90;
+        for (var y = Margin; y < 1920 - Margin; y += 7)
+            for (var x = Margin; x < 1080 - Margin; x += 7)
+                Assert.True(frosted.GetPixel(x, y) == clear.GetPixel(x, y), $"the frost reaches {x}, {y}");
+        var edge = 0;
+        for (var y = 0; y < 1920; y += 20)
+            if (frosted.GetPixel(4, y) != clear.GetPixel(4, y)) edge++;
+        Assert.True(edge > 1920 / 20 * 0.9, $"only {edge} of the left edge's samples are frosted");
+
+        var tag = game.Runtime.Scenes.FindAll<PanelView>().Single(p => p.Node.Name == "freezeTime").Rect;
+        Assert.True(tag.Bottom < JustSo.Game.Play.Levels.LevelSpace.HudBottom, $"the tag reaches down to {tag.Bottom}, into the picture");
+    }
+
     /// <summary>How much of the frost is drawn.</summary>
     static float Frost(PlaytestDriver game)
     {

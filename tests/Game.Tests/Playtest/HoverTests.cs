@@ -57,6 +57,54 @@ public sealed class HoverTests() : FolderTest("hover")
         Assert.NotEqual(rest, Around(game, at));
     }
 
+    /// <summary>
+    /// Hover lifts a button without washing it out: the face keeps its colour's strength and gets no duller, and
+    /// the button and the room about it change enough to be seen at a glance, whatever the button's colour.
+    /// </summary>
+    [Theory]
+    [InlineData("hud.pauseButton", -40, -35)]
+    [InlineData("popupCompleted.nextButton", -120, -10)]
+    public void Hover_lifts_the_face_warmly_and_never_fades_it(string name, int faceX, int faceY)
+    {
+        StoreProgress(2);
+        using var game = new PlaytestDriver(new GameOptions { DataFolder = folder, Debug = name.StartsWith("popup", StringComparison.Ordinal) });
+        var state = game.Wait(Loading);
+        if (name.StartsWith("popup", StringComparison.Ordinal))
+        {
+            var pause = state.Button("hud.pauseButton").At;
+            game.Click(pause.X, pause.Y);
+            var win = game.Wait(1).Button("popupPause.buttonCheatWin").At;
+            game.Click(win.X, win.Y);
+            for (var wait = 0; wait < 30 && !state.Popups.Contains("popupCompleted"); wait++) state = game.Wait(1);
+            game.Wait(2);
+        }
+        var at = game.State().Button(name).At;
+        game.Move(540, 1880);
+        game.Wait(1);
+        using var rest = Painter.Snapshot(game.Runtime, 1080, 1920);
+        game.Move(at.X, at.Y);
+        game.Wait(0.5);
+        using var hovered = Painter.Snapshot(game.Runtime, 1080, 1920);
+
+        var (x, y) = ((int)at.X + faceX, (int)at.Y + faceY);
+        rest.GetPixel(x, y).ToHsv(out _, out var restSaturation, out var restValue);
+        hovered.GetPixel(x, y).ToHsv(out _, out var hoveredSaturation, out var hoveredValue);
+        Assert.True(hoveredSaturation >= restSaturation * 0.95f, $"the face washes from {restSaturation:0.0} to {hoveredSaturation:0.0} saturation");
+        Assert.True(hoveredValue >= restValue - 3, $"the face darkens from {restValue:0.0} to {hoveredValue:0.0}");
+
+        // How far the square about the button moves, on average over its channels.
+        double change = 0;
+        var count = 0;
+        for (var py = (int)at.Y - 110; py <= (int)at.Y + 110; py += 2)
+            for (var px = (int)at.X - 110; px <= (int)at.X + 110; px += 2)
+            {
+                var (a, b) = (rest.GetPixel(px, py), hovered.GetPixel(px, py));
+                change += (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)) / 3.0;
+                count++;
+            }
+        Assert.True(change / count >= 6, $"hover moves the pixels by {change / count:0.0} on average");
+    }
+
     /// <summary>The pixels of a square about <paramref name="centre"/>, as one text to compare.</summary>
     static string Around(PlaytestDriver game, Vector2 centre)
     {

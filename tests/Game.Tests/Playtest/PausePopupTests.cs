@@ -1,5 +1,8 @@
 using System.Text.Json;
 using JustSo.Desktop.Wiring;
+using JustSo.Engine;
+using JustSo.Game.Flow;
+using JustSo.Game.Screens;
 using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Playtest;
@@ -47,6 +50,31 @@ public sealed class PausePopupTests() : FolderTest("pause-popup")
         using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
         foreach (var key in new[] { "MusicSetting", "SoundSetting", "HapticSetting" })
             Assert.Equal(0, stored.RootElement.GetProperty(key).GetInt32());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_panel_ends_a_side_s_margin_under_its_last_row_and_each_pill_centres_its_icon_and_label(bool debug)
+    {
+        using var game = Paused(2, debug);
+        using var scope = game.Runtime.Enter();
+        var popup = game.Runtime.Scenes.FindAll<PopupPause>().Single();
+        var panel = popup.MainObj!.Get<PanelView>()!.Rect;
+        var pills = popup.MainObj!.Children.Select(c => c.Get<Button>()).OfType<Button>().Where(b => b.IsActive && b.Node.Find("label") != null).ToList();
+        var home = pills.Single(b => b.Node.Name == "buttonBackHome").Rect;
+        var side = home.Left - panel.Left;
+        var under = panel.Bottom - pills.Max(b => b.Rect.Bottom);
+        // About as much room as above the toggles' labels at the sides, not a band.
+        Assert.InRange(under, side / 3, side * 0.6f);
+
+        foreach (var pill in pills.Where(b => b.Node.Find("icon") != null))
+        {
+            var icon = pill.Node.Find("icon")!.Get<UiElement>()!.Rect;
+            var label = pill.Node.Find("label")!.Get<Label>()!;
+            var textRight = label.Rect.MidX + label.TextWidth / 2;
+            Assert.InRange(icon.Left - pill.Rect.Left - (pill.Rect.Right - textRight), -4, 4);
+        }
     }
 
     static int NoNextWarnings(PlaytestDriver game) => game.Log().Count(line => line.Contains("No next level available", StringComparison.Ordinal));

@@ -1,5 +1,9 @@
 using JustSo.Desktop.Wiring;
+using JustSo.Engine;
+using JustSo.Game.Flow;
+using JustSo.Game.Screens;
 using JustSo.Playtest;
+using SkiaSharp;
 
 namespace JustSo.Game.Tests.Playtest;
 
@@ -23,9 +27,25 @@ public sealed class TimeUpPopupTests() : FolderTest("time-up")
             loadingSeen = true;
             Assert.DoesNotContain(state.Texts, t => t.StartsWith("Video starting in", StringComparison.Ordinal));
             Assert.Contains(state.Texts, t => t.StartsWith('+') && t.EndsWith('s'));
+            AssertCardInsidePanelUnderItsTexts(game);
         }
         Assert.True(loadingSeen, "the ad's loading box never showed");
         Assert.Equal("rewarded", state.Ad);
+    }
+
+    /// <summary>The loading card stands inside the panel's face, clear of its title and bonus; the panel wears no badge of its own.</summary>
+    static void AssertCardInsidePanelUnderItsTexts(PlaytestDriver game)
+    {
+        using var scope = game.Runtime.Enter();
+        var popup = game.Runtime.Scenes.FindAll<PopupAddTime>().Single();
+        var panel = popup.MainObj!.Get<PanelView>()!;
+        var card = ZuToolKit.ZuCommon.UI.PopupLoading.Panel!.Rect;
+        var face = panel.Rect;
+        face.Bottom -= panel.Style.LipHeight;
+        Assert.True(face.Contains(card), $"the card {card} leaves the panel {face}");
+        foreach (var label in panel.Node.GetAllInChildren<Label>().Where(l => l.IsActive))
+            Assert.False(SKRect.Intersect(card, label.Rect) is { IsEmpty: false }, $"the card covers \"{label.Text}\"");
+        Assert.DoesNotContain(panel.Node.GetAllInChildren<Icon>(), i => i.Kind == IconKind.Video);
     }
 
     [Fact]

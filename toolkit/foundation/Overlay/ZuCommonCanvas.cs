@@ -41,7 +41,11 @@ public sealed class ZuCommonCanvas : UiCanvas
             b.Size = BadgeSize;
             b.Position = new Vector2(-24, 24);
         });
-        canvas.PopupLoading = loading.Add<ZuCommonPopupLoading>(p => p.IconAds = badge.Node);
+        canvas.PopupLoading = loading.Add<ZuCommonPopupLoading>(p =>
+        {
+            p.IconAds = badge.Node;
+            p.Panel = panel;
+        });
         loading.SetActive(false);
 
         var toast = new Node("ToastNoVideo", root);

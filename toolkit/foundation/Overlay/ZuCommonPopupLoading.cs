@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using JustSo.Engine;
 
 namespace ZuToolKit;
@@ -7,6 +8,9 @@ namespace ZuToolKit;
 public sealed class ZuCommonPopupLoading : Component
 {
     public Node? IconAds;
+
+    /// <summary>The card with the spinner and the text, in the middle of the screen unless placed elsewhere.</summary>
+    public UiElement? Panel;
 
     /// <summary>The game's own loading screen, run by the ad facade in place of this overlay when so configured.</summary>
     public Action? actionCustomAdLoading;
@@ -20,6 +24,17 @@ public sealed class ZuCommonPopupLoading : Component
         Node.SetActive(true);
         IconAds?.SetActive(isHasIconAd);
         StartRoutine(HideAfter(timeOut));
+    }
+
+    /// <summary>
+    /// Moves the card's centre to <paramref name="centre"/> (design pixels of the screen), or back to the middle with
+    /// null, so that a popup under the overlay can offer it the room it keeps for it.
+    /// </summary>
+    public void PlacePanel(Vector2? centre)
+    {
+        if (Panel == null) return;
+        var screen = Panel.ParentRect;
+        Panel.Position = centre is { } at ? at - new Vector2(screen.MidX, screen.MidY) : Vector2.Zero;
     }
 
     IEnumerator HideAfter(float timeOut)
