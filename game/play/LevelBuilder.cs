@@ -162,12 +162,17 @@ public static class LevelBuilder
         var start = LevelSpace.StartClearOfControls(new Vector2(final.Start[0], final.Start[1]), level.Art.BoundsOf(final.Piece), BoxArea(level.Definition, level.Art));
         var node = new Node(final.Piece, root) { Position = LevelSpace.ToWorld(start) };
         Skeleton(node, level.Art, clips, [final.Piece], centre, DraggableItem.LayerHint, 0);
+        // The hand comes into view with the piece and points the way to its place until the piece is taken.
+        var hand = new Node("hand", node);
+        hand.Add<Screens.HandView>();
         node.Add<Collider2D>(c => c.GracePixels = PictureSkeleton.PickGrace);
         var after = final.After.Count > 0 ? final.After : [.. items.Keys];
         var dragged = node.Add<DraggableObject>(o =>
         {
             o.draggableItems = [.. after.Select(a => items[a])];
             o.conditionCheckWin = condition;
+            o.handTransform = hand;
+            o.targetTransform = targetNode;
             var half = new Vector2(PictureDocument.Width / 2, PictureDocument.Height / 2) / LevelSpace.PixelsPerUnit;
             o.screenBoundsMin = -half;
             o.screenBoundsMax = half;

@@ -34,7 +34,14 @@ public sealed class FinalStepTests : IDisposable
         game.Wait(0.3);
 
         var target = game.ScreenOf(game.Controller.Node.GetInChildren<Level34Creem>()!.Node);
+        // A hand shows the way from the piece to its place, and goes once the piece is taken.
+        var hand = Lid.handTransform!;
+        game.Wait(0.7);
+        Assert.True(hand.Active);
+        Assert.True(System.Numerics.Vector2.Distance(game.ScreenOf(hand), target) < 120, $"the hand is at {game.ScreenOf(hand)}, its target at {target}");
         game.Drag(Lid.Name, target + new System.Numerics.Vector2(0, 330));
+        game.Wait(0.3);
+        Assert.Equal(System.Numerics.Vector2.Zero, hand.LocalScale);
         Assert.False(Lid.IsCompleted);
         game.Drag(Lid.Name, target + new System.Numerics.Vector2(0, 300));
         Assert.True(Lid.IsCompleted);
