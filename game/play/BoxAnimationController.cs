@@ -93,6 +93,17 @@ public sealed class BoxAnimationController : Component
         Node.SetActive(false);
     }
 
+    /// <summary>
+    /// A touch on a piece that lies out beside the closed box (a slot piece) starts the level's clock, as the box's
+    /// first tap does, so nothing is placed before the clock runs.
+    /// </summary>
+    public void TakeFirstTouch()
+    {
+        if (!firstTouch || Controller?.currentBoosterData != null || Host.IsShowTutorial) return;
+        firstTouch = false;
+        Host.IsPaused = false;
+    }
+
     /// <summary>The pointer tapped the box.</summary>
     public void HandleTap()
     {

@@ -129,6 +129,7 @@ public sealed partial class DragDrop : Component, IPointerHandler
             return;
         }
         if (Ignored) return;
+        controller.boxAnimationController?.TakeFirstTouch();
         Runtime.Tweens.Kill(Node);
         if (useBoxColliderAtFirst)
         {

@@ -28,7 +28,7 @@ public sealed class SlotBesideBoxTests() : FolderTest("slot-box")
     }
 
     [Fact]
-    public void The_slot_piece_is_taken_before_the_box_is_opened_and_the_level_is_won_with_both_kinds()
+    public void The_slot_piece_is_taken_before_the_box_is_opened_starting_the_clock_and_the_level_is_won_with_both_kinds()
     {
         using var game = Start();
         var state = game.Wait(Loading);
@@ -38,9 +38,13 @@ public sealed class SlotBesideBoxTests() : FolderTest("slot-box")
 
         var slot = state.Pieces.Single(p => p.Name == SlotPiece);
         Assert.True(slot.Ready);
+        var full = state.SecondsLeft;
         game.Drag(slot.At, slot.To);
         state = game.Wait(0.5);
         Assert.True(state.Pieces.Single(p => p.Name == SlotPiece).Placed);
+        // Taking it started the clock, as the box's first tap would have.
+        Assert.False(state.Paused);
+        Assert.True(game.Wait(2).SecondsLeft < full - 1, $"the clock still reads {state.SecondsLeft} of {full}");
 
         for (var step = 0; step < 60 && !state.Won; step++)
         {
