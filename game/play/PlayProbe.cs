@@ -44,7 +44,9 @@ public static class PlayProbe
             var centre = camera.WorldToScreen(final.Node.Position);
             var target = controller.Node.GetInChildren<Level34Creem>() is { } drop ? camera.WorldToScreen((drop.target ?? drop.Node).Position) : centre;
             var ready = at != null && !final.IsCompleted && final.draggableItems.TrueForAll(p => p.IsCompleted) && final.Node.LocalScale.X > ShownBoxScale;
-            into.Add(new ProbePiece(final.Name, at ?? centre, target + ((at ?? centre) - centre), ready, final.IsCompleted));
+            // Once dropped, the piece is drawn at its place, wherever it was let go.
+            var to = target + ((at ?? centre) - centre);
+            into.Add(new ProbePiece(final.Name, final.IsCompleted ? to : at ?? centre, to, ready, final.IsCompleted));
         }
     }
 

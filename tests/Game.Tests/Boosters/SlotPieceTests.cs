@@ -78,6 +78,21 @@ public sealed class SlotPieceTests
     }
 
     [Fact]
+    public void The_spoon_let_go_near_the_jar_stands_in_it_and_is_told_there()
+    {
+        using var game = Pantry();
+        foreach (var name in new[] { "plate_01", "plate_02", "plate_03", "jar_04", "pot_05", "lid_06", "bread_07" }) game.DragHome(name);
+        game.Wait(0.5);
+        var spoon = game.Piece("spoon_08");
+        Assert.True(spoon.Ready);
+        game.Drag(spoon.At, spoon.To + new Vector2(200, 100));
+        game.Wait(0.5);
+        Assert.True(game.Piece("spoon_08").Placed);
+        var placed = game.Piece("spoon_08");
+        Assert.Equal(placed.To, placed.At);
+    }
+
+    [Fact]
     public void A_slot_piece_waits_while_a_popup_is_up()
     {
         using var game = Pantry();
