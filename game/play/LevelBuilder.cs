@@ -10,7 +10,10 @@ namespace JustSo.Game.Play;
 public static class LevelBuilder
 {
     /// <summary>How dark a spot's silhouette is drawn.</summary>
-    static readonly SKColor silhouette = new(0x4A, 0x33, 0x47, 0x3C);
+    /// <summary>How a spot's silhouette is drawn: dark on a light scene, light on a dark one.</summary>
+    static readonly SKColor silhouetteOnLight = new(0x4A, 0x33, 0x47, 0x4C), silhouetteOnDark = new(0xFF, 0xF6, 0xE5, 0x4C);
+    /// <summary>Below this brightness (0 to 255) of the scene under a spot its silhouette is drawn light.</summary>
+    const float DarkScene = 150;
     const string SceneLayer = "Background";
     const string EffectsLayer = "Effects";
     /// <summary>The sorting order just under the scene's picture, which draws at 0.</summary>
@@ -43,8 +46,11 @@ public static class LevelBuilder
             var centre = LevelSpace.Centre(art.BoundsOf(id));
             var node = new Node(DragDropController.SpotPrefix + id, slots) { Position = LevelSpace.ToWorld(centre) };
             spots[id] = node.Add<TargetSpot>();
+            // The silhouette stands out as a quiet grey whatever lies under it: dark on pale walls, light on dark
+            // wood and night skies.
             if (definition.Silhouettes && level.Definition.Final?.Piece != id)
-                Skeleton(node, art, clips, [id], centre, SceneLayer, SilhouetteOrder).Tint = silhouette;
+                Skeleton(node, art, clips, [id], centre, SceneLayer, SilhouetteOrder).Tint =
+                    art.SceneBrightnessUnder(id, SKColor.Parse(definition.Backdrop)) < DarkScene ? silhouetteOnDark : silhouetteOnLight;
         }
 
         var itemGroup = new Node("Items", root);

@@ -54,6 +54,17 @@ public sealed class LayerImage(string part, SKRect bounds, SKImage? image, byte[
         return true;
     }
 
+    /// <summary>The colour drawn at a design point, when it is solid there; <paramref name="pixels"/> are the image's.</summary>
+    public SKColor? ColourAt(SKPixmap? pixels, Vector2 point)
+    {
+        if (pixels == null) return null;
+        var height = alpha.Length / Math.Max(1, width);
+        var x = (int)((point.X - Bounds.Left) * scalePixels / 100f);
+        var y = (int)((point.Y - Bounds.Top) * scalePixels / 100f);
+        if (x < 0 || y < 0 || x >= width || y >= height || alpha[y * width + x] < SolidAlpha) return null;
+        return pixels.GetPixelColor(x, y);
+    }
+
     /// <summary>The solid pixels, as design points; used to judge cover.</summary>
     public IEnumerable<Vector2> SolidPoints(int step)
     {
@@ -89,6 +100,43 @@ public sealed class LevelArt : IDisposable
 
     /// <summary>The box of everything a part and its bones draw, in design pixels; empty when it draws nothing.</summary>
     public SKRect BoundsOf(string part) => bounds.GetValueOrDefault(part);
+
+    /// <summary>
+    /// How bright the scene is, from 0 to 255, where <paramref name="part"/> is drawn: the mean over its solid pixels
+    /// of the topmost scene colour there, or of <paramref name="backdrop"/> where the scene draws nothing.
+    /// </summary>
+    public float SceneBrightnessUnder(string part, SKColor backdrop)
+    {
+        var scene = layers.Where(l => TopPart(l.Part) == PictureDocument.SceneId && l.Image != null).Reverse().ToList();
+        var pixmaps = scene.ConvertAll(l => l.Image!.PeekPixels());
+        float sum = 0;
+        var count = 0;
+        foreach (var layer in layers.Where(l => TopPart(l.Part) == part))
+            foreach (var point in layer.SolidPoints(BrightnessStep))
+            {
+                var colour = backdrop;
+                for (var i = 0; i < scene.Count; i++)
+                    if (scene[i].ColourAt(pixmaps[i], point) is { } found)
+                    {
+                        colour = found;
+                        break;
+                    }
+                sum += Brightness(colour);
+                count++;
+            }
+        return count == 0 ? Brightness(backdrop) : sum / count;
+    }
+
+    /// <summary>Image pixels between the points sampled for a brightness.</summary>
+    const int BrightnessStep = 6;
+
+    static float Brightness(SKColor colour) => 0.299f * colour.Red + 0.587f * colour.Green + 0.114f * colour.Blue;
+
+    string TopPart(string part)
+    {
+        while (Picture.ParentOf(part) is { } parent) part = parent;
+        return part;
+    }
 
     /// <summary>
     /// Rasterises every layer at <paramref name="density"/> image pixels per 100 design pixels, from the layers'
