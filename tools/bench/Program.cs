@@ -45,7 +45,7 @@ static class Program
         table.Row("bare window: frame, median (ms)", bareFrame);
         table.Row("bare window: peak resident (MiB)", barePeak);
         table.Row("game: process start to first frame (ms)", Median(published, "first-frame-ms"), bareFirst, 1.5);
-        table.Row("game: process start to the level playing (ms)", Median(published, "level-ms"), bareFirst, 6);
+        table.Row("game: process start to the level playing (ms)", Median(published, "level-ms"), bareFirst, 4);
         table.Row("game: frame while dragging, median, worst level (ms)", window["drag-frame-median-ms-worst-level"], bareFrame, 2);
         table.Row("game: frame in a level, 99.9th percentile (ms)", window["level-frame-p999-ms"], limit: 16);
         table.Row("game: slowest frame in a level (ms)", window["level-frame-max-ms"]);
