@@ -10,10 +10,12 @@ namespace JustSo.Game.Play;
 public static class LevelBuilder
 {
     /// <summary>How dark a spot's silhouette is drawn.</summary>
-    /// <summary>How a spot's silhouette is drawn: dark on a light scene, light on a dark one.</summary>
-    static readonly SKColor silhouetteOnLight = new(0x4A, 0x33, 0x47, 0x4C), silhouetteOnDark = new(0xFF, 0xF6, 0xE5, 0x4C);
-    /// <summary>Below this brightness (0 to 255) of the scene under a spot its silhouette is drawn light.</summary>
-    const float DarkScene = 150;
+    /// <summary>A spot's silhouette is the piece's shape in ink over the scene, or in cream where the scene is too dark for ink.</summary>
+    static readonly SKColor silhouetteInk = new(0x4A, 0x33, 0x47), silhouetteCream = new(0xFF, 0xF6, 0xE5);
+    /// <summary>Below this brightness (0 to 255) of the scene under a spot its silhouette is drawn in cream.</summary>
+    const float DarkScene = 100;
+    /// <summary>How far, in brightness, a silhouette stands from the scene under it: its tint is as strong as that takes, within bounds.</summary>
+    const float SilhouetteContrast = 26;
     const string SceneLayer = "Background";
     const string EffectsLayer = "Effects";
     /// <summary>The sorting order just under the scene's picture, which draws at 0.</summary>
@@ -50,7 +52,7 @@ public static class LevelBuilder
             // wood and night skies.
             if (definition.Silhouettes && level.Definition.Final?.Piece != id)
                 Skeleton(node, art, clips, [id], centre, SceneLayer, SilhouetteOrder).Tint =
-                    art.SceneBrightnessUnder(id, SKColor.Parse(definition.Backdrop)) < DarkScene ? silhouetteOnDark : silhouetteOnLight;
+                    SilhouetteOn(art.SceneBrightnessUnder(id, SKColor.Parse(definition.Backdrop)));
         }
 
         var itemGroup = new Node("Items", root);
@@ -145,6 +147,21 @@ public static class LevelBuilder
         });
         return root;
     }
+
+    /// <summary>
+    /// The silhouette's tint over a scene this bright: ink, stronger the darker the scene (a quiet grey on a pale wall,
+    /// a firm shadow on wood), and a soft cream only where ink would not show at all.
+    /// </summary>
+    static SKColor SilhouetteOn(float scene)
+    {
+        var dark = scene < DarkScene;
+        var colour = dark ? silhouetteCream : silhouetteInk;
+        var reach = MathF.Abs(Brightness(colour) - scene);
+        var strength = Math.Clamp(SilhouetteContrast / MathF.Max(reach, 1), dark ? 0.22f : 0.28f, dark ? 0.4f : 0.62f);
+        return colour.WithAlpha((byte)(strength * 255));
+    }
+
+    static float Brightness(SKColor colour) => 0.299f * colour.Red + 0.587f * colour.Green + 0.114f * colour.Blue;
 
     /// <summary>Where the item box stands on the screen (design pixels), or null in a level without one.</summary>
     public static SKRect? BoxArea(LevelDefinition definition, LevelArt art)
