@@ -156,12 +156,10 @@ public static class LevelBuilder
     {
         var dark = scene < DarkScene;
         var colour = dark ? silhouetteCream : silhouetteInk;
-        var reach = MathF.Abs(Brightness(colour) - scene);
+        var reach = MathF.Abs(LevelArt.Brightness(colour) - scene);
         var strength = Math.Clamp(SilhouetteContrast / MathF.Max(reach, 1), dark ? 0.22f : 0.28f, dark ? 0.4f : 0.62f);
         return colour.WithAlpha((byte)(strength * 255));
     }
-
-    static float Brightness(SKColor colour) => 0.299f * colour.Red + 0.587f * colour.Green + 0.114f * colour.Blue;
 
     /// <summary>Where the item box stands on the screen (design pixels), or null in a level without one.</summary>
     public static SKRect? BoxArea(LevelDefinition definition, LevelArt art)

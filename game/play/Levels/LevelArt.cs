@@ -130,7 +130,8 @@ public sealed class LevelArt : IDisposable
     /// <summary>Image pixels between the points sampled for a brightness.</summary>
     const int BrightnessStep = 6;
 
-    static float Brightness(SKColor colour) => 0.299f * colour.Red + 0.587f * colour.Green + 0.114f * colour.Blue;
+    /// <summary>A colour's brightness as the eye weighs it, from 0 to 255.</summary>
+    public static float Brightness(SKColor colour) => 0.299f * colour.Red + 0.587f * colour.Green + 0.114f * colour.Blue;
 
     string TopPart(string part)
     {

@@ -11,8 +11,7 @@ public sealed class CompassCircleTests() : FolderTest("compass-circle")
     [Fact]
     public void A_circle_left_by_a_compass_tap_goes_when_the_clock_runs_out_and_the_level_is_lost()
     {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            """{"Level": 8, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1, "unlockedHint": 1, "unlockedFreeze": 1, "unlockedCompass": 1}""");
+        StoreProgress(8, helpersMet: true);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
         var state = game.Wait(Loading);
         var compass = state.Button("hud.boosterCompass").At;

@@ -1,4 +1,5 @@
 using JustSo.Desktop.Wiring;
+using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 using SkiaSharp;
 
@@ -28,55 +29,38 @@ public sealed class FinishedPictureTests() : FolderTest("finished-picture")
         Assert.True(state.Piece("spool_03").Placed && state.Piece("spool_04").Placed);
         Assert.Equal(middle, state.Piece("spool_04").At);
         var beside = state.Piece("spool_03").At;
-        for (var step = 0; step < 40 && !state.Won; step++)
-        {
-            var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-            if (piece.Name != null) game.Drag(piece.At, piece.To);
-            state = game.Wait(0.6);
-        }
-        Assert.True(state.Won);
+        AdRoad.Solve(game);
 
         // Once the end picture has settled, before its popup.
-        state = game.Wait(5);
-        var shot = Path.Combine(folder, "won.png");
-        game.Shot(shot);
-        using var picture = SKBitmap.Decode(shot);
+        using var picture = EndPicture(game, 5);
         Assert.Equal(Yellow, Body(picture, middle));
         Assert.Equal(Teal, Body(picture, beside));
-        Assert.Empty(state.Faults);
     }
 
     [Fact]
     public void A_lid_that_lifts_at_the_end_shows_the_water_behind_it()
     {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            """{"Level": 3, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1, "unlockedHint": 1}""");
+        StoreProgress(3, helpersMet: true);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
         var state = game.Wait(Loading);
         Assert.Equal("Level_03", state.Level);
-        for (var step = 0; step < 40 && !state.Won; step++)
-        {
-            var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-            if (piece.Name != null) game.Drag(piece.At, piece.To);
-            state = game.Wait(0.6);
-        }
-        Assert.True(state.Won);
+        AdRoad.Solve(game);
 
-        // The chest's lid stands open from half a second into the end picture until 1.4 s.
-        state = game.Wait(2);
-        var shot = Path.Combine(folder, "open.png");
-        game.Shot(shot);
-        using var picture = SKBitmap.Decode(shot);
-        var scale = picture.Width / 1080f;
-        // Where the closed lid was, a beam of light crosses the water.
-        Assert.Equal(Beam, picture.GetPixel((int)(730 * scale), (int)(1225 * scale)));
-        Assert.Empty(state.Faults);
+        // The chest's lid stands open from half a second into the end picture until 1.4 s. Where the closed lid
+        // was, a beam of light crosses the water.
+        using var picture = EndPicture(game, 2);
+        Assert.Equal(Beam, picture.GetPixel(730, 1225));
     }
 
-    /// <summary>The colour of a spool's thread, between its stripes, in a shot of the design's size.</summary>
-    static SKColor Body(SKBitmap shot, System.Numerics.Vector2 spool)
+    /// <summary>The screen <paramref name="seconds"/> after the win, in design pixels; the story had no fault.</summary>
+    SKBitmap EndPicture(PlaytestDriver game, double seconds)
     {
-        var scale = shot.Width / 1080f;
-        return shot.GetPixel((int)(spool.X * scale), (int)((spool.Y + 2) * scale));
+        Assert.Empty(game.Wait(seconds).Faults);
+        var shot = Path.Combine(folder, "end.png");
+        game.Shot(shot);
+        return SKBitmap.Decode(shot);
     }
+
+    /// <summary>The colour of a spool's thread, between its stripes.</summary>
+    static SKColor Body(SKBitmap shot, System.Numerics.Vector2 spool) => shot.GetPixel((int)spool.X, (int)(spool.Y + 2));
 }

@@ -14,8 +14,13 @@ public abstract class FolderTest(string name) : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>A returning player at <paramref name="storedLevel"/>: past the first level's lesson and no longer asked to rate.</summary>
-    protected void StoreProgress(int storedLevel) =>
+    /// <summary>
+    /// A returning player at <paramref name="storedLevel"/>: past the first level's lesson and no longer asked to
+    /// rate; with <paramref name="helpersMet"/>, past every helper's announcement too.
+    /// </summary>
+    protected void StoreProgress(int storedLevel, bool helpersMet = false) =>
         File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            $$"""{"Level": {{storedLevel}}, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1}""");
+            $$"""{"Level": {{storedLevel}}, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1{{(helpersMet ? HelpersMet : "")}}}""");
+
+    const string HelpersMet = """, "unlockedHint": 1, "unlockedFreeze": 1, "unlockedCompass": 1""";
 }

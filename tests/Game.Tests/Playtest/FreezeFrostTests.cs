@@ -1,6 +1,7 @@
 using JustSo.Desktop.Wiring;
 using JustSo.Engine;
 using JustSo.Game.Screens;
+using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Playtest;
@@ -10,8 +11,7 @@ public sealed class FreezeFrostTests() : FolderTest("freeze-frost")
 {
     PlaytestDriver Start()
     {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            """{"Level": 8, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1, "unlockedHint": 1, "unlockedFreeze": 1, "unlockedCompass": 1}""");
+        StoreProgress(8, helpersMet: true);
         var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
         var state = game.Wait(Loading);
         var freeze = state.Button("hud.boosterFreeze").At;
@@ -34,15 +34,9 @@ public sealed class FreezeFrostTests() : FolderTest("freeze-frost")
     {
         using var game = Start();
         var state = game.State();
-        for (var step = 0; step < 60 && !state.Won; step++)
-        {
-            var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-            if (piece.Name != null) game.Drag(piece.At, piece.To);
-            else if (state.Box is { } box) game.Click(box.X, box.Y);
-            state = game.Wait(0.6);
-        }
+        state = AdRoad.Solve(game);
         Assert.True(state.Won);
-        for (var wait = 0; wait < 30 && !state.Popups.Contains("popupCompleted"); wait++) state = game.Wait(1);
+        state = AdRoad.Await(game, s => s.Popups.Contains("popupCompleted"), 30, "the win popup");
         Assert.Contains("popupCompleted", state.Popups);
         Assert.Equal(0, Frost(game));
         Assert.Empty(state.Faults);

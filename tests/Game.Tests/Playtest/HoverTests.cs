@@ -1,6 +1,7 @@
 using System.Numerics;
 using JustSo.Desktop.Wiring;
 using JustSo.Engine;
+using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 using SkiaSharp;
 
@@ -75,7 +76,7 @@ public sealed class HoverTests() : FolderTest("hover")
             game.Click(pause.X, pause.Y);
             var win = game.Wait(1).Button("popupPause.buttonCheatWin").At;
             game.Click(win.X, win.Y);
-            for (var wait = 0; wait < 30 && !state.Popups.Contains("popupCompleted"); wait++) state = game.Wait(1);
+            state = AdRoad.Await(game, s => s.Popups.Contains("popupCompleted"), 30, "the win popup");
             game.Wait(2);
         }
         var at = game.State().Button(name).At;

@@ -1,4 +1,5 @@
 using JustSo.Desktop.Wiring;
+using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Playtest;
@@ -17,19 +18,6 @@ public sealed class NewcomerTests() : FolderTest("newcomer")
     }
 
     /// <summary>Opens the box and puts every piece where it belongs, as a player would.</summary>
-    static PlaytestState Solve(PlaytestDriver game)
-    {
-        var state = game.State();
-        for (var step = 0; step < 80 && !state.Won; step++)
-        {
-            var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-            if (piece.Name != null) game.Drag(piece.At, piece.To);
-            else if (state.Box is { } box) game.Click(box.X, box.Y);
-            state = game.Wait(0.6);
-        }
-        return state;
-    }
-
     [Fact]
     public void A_newcomer_wins_the_first_level_goes_on_and_finds_the_progress_next_time()
     {
@@ -41,7 +29,7 @@ public sealed class NewcomerTests() : FolderTest("newcomer")
             Assert.NotNull(state.Level);
             var first = state.Level;
 
-            state = Solve(game);
+            state = AdRoad.Solve(game);
             Assert.True(state.Won);
             state = game.Wait(12);
             Assert.Contains("popupCompleted", state.Popups);

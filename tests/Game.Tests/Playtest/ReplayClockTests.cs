@@ -1,4 +1,5 @@
 using JustSo.Desktop.Wiring;
+using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Playtest;
@@ -9,18 +10,12 @@ public sealed class ReplayClockTests() : FolderTest("replay-clock")
     [Fact]
     public void After_a_replay_the_clock_waits_for_the_pieces_and_the_buttons()
     {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            """{"Level": 8, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1, "unlockedHint": 1, "unlockedFreeze": 1, "unlockedCompass": 1}""");
+        StoreProgress(8, helpersMet: true);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
         var state = game.Wait(Loading);
         var level = state.Level;
-        for (var step = 0; step < 60 && !state.Won; step++)
-        {
-            var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-            if (piece.Name != null) game.Drag(piece.At, piece.To);
-            state = game.Wait(0.6);
-        }
-        for (var wait = 0; wait < 30 && !state.Popups.Contains("popupCompleted"); wait++) state = game.Wait(1);
+        state = AdRoad.Solve(game);
+        state = AdRoad.Await(game, s => s.Popups.Contains("popupCompleted"), 30, "the win popup");
         var replay = state.Button("popupCompleted.replyButton").At;
         state = game.Click(replay.X, replay.Y);
 

@@ -1,5 +1,6 @@
 using JustSo.Desktop.Wiring;
 using JustSo.Engine;
+using JustSo.Game.Play.Levels;
 using JustSo.Playtest;
 using SkiaSharp;
 
@@ -20,8 +21,7 @@ public sealed class SilhouetteTests() : FolderTest("silhouettes")
     public void Each_silhouette_stands_out_from_its_ground(int position, string level)
     {
         // Past every helper's announcement, which would dim the screen.
-        File.WriteAllText(Path.Combine(folder, "preferences.json"),
-            $$"""{"Level": {{position}}, "tutorial_level_1": 1, "tutorial_level_1_completed": 1, "isZuRated": 1, "nativeRated": 1, "unlockedHint": 1, "unlockedFreeze": 1, "unlockedCompass": 1}""");
+        StoreProgress(position, helpersMet: true);
         using var game = new PlaytestDriver(new GameOptions { DataFolder = folder });
         var state = game.Wait(Loading);
         Assert.Equal(level, state.Level);
@@ -53,13 +53,11 @@ public sealed class SilhouetteTests() : FolderTest("silhouettes")
             for (var dx = -Near; dx <= Near; dx += 4)
             {
                 int x = (int)at.X + dx, y = (int)at.Y + dy;
-                most = MathF.Max(most, MathF.Abs(Brightness(with.GetPixel(x, y)) - Brightness(without.GetPixel(x, y))));
+                most = MathF.Max(most, MathF.Abs(LevelArt.Brightness(with.GetPixel(x, y)) - LevelArt.Brightness(without.GetPixel(x, y))));
             }
         return most;
     }
 
     /// <summary>Design pixels around a spot's point that count as near it.</summary>
     const int Near = 24;
-
-    static float Brightness(SKColor c) => 0.299f * c.Red + 0.587f * c.Green + 0.114f * c.Blue;
 }

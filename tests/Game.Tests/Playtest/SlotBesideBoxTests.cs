@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using JustSo.Desktop.Wiring;
 using JustSo.Game.Tests.Play;
+using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 
 namespace JustSo.Game.Tests.Playtest;
@@ -46,13 +47,7 @@ public sealed class SlotBesideBoxTests() : FolderTest("slot-box")
         Assert.False(state.Paused);
         Assert.True(game.Wait(2).SecondsLeft < full - 1, $"the clock still reads {state.SecondsLeft} of {full}");
 
-        for (var step = 0; step < 60 && !state.Won; step++)
-        {
-            var piece = state.Pieces.FirstOrDefault(p => p.Ready && !p.Placed);
-            if (piece.Name != null) game.Drag(piece.At, piece.To);
-            else if (state.Box is { } box) game.Click(box.X, box.Y);
-            state = game.Wait(0.6);
-        }
+        state = AdRoad.Solve(game);
         Assert.True(state.Won, string.Join(", ", state.Pieces.Where(p => !p.Placed).Select(p => p.Name)));
         Assert.Empty(state.Faults);
     }

@@ -2,8 +2,8 @@ using System.Numerics;
 using JustSo.Desktop.Wiring;
 using JustSo.Engine;
 using JustSo.Game.Flow;
-
 using JustSo.Game.Screens;
+using JustSo.Game.Tests.Ads;
 using JustSo.Playtest;
 using SkiaSharp;
 using Celebration = JustSo.Game.Play.Celebration;
@@ -71,7 +71,7 @@ public sealed class WinConfettiTests() : FolderTest("win-confetti")
     {
         using var game = Won();
         var state = game.State();
-        for (var wait = 0; wait < 300 && !state.Popups.Contains("popupCompleted"); wait++) state = game.Wait(0.1);
+        state = AdRoad.Await(game, s => s.Popups.Contains("popupCompleted"), 30, "the win popup");
         Assert.Contains("popupCompleted", state.Popups);
         game.Wait(0.5);
 
